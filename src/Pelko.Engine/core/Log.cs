@@ -1,0 +1,98 @@
+using System.Text;
+
+namespace Pelko.Engine;
+
+/// <summary>
+/// The debug log: lines go to a file in the data directory (rotated past a size cap) and, when
+/// asked, to stderr. Never write secrets here.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    public const long DefaultMaxBytes = 1 << 20;
+
+    private readonly object gate = new();
+    private readonly string? path;
+    private readonly long maxBytes;
+    private StreamWriter? writer;
+    private long written;
+    private readonly List<string> recent = new();
+
+    public Log(string? path = null, bool echoToStderr = false, long maxBytes = DefaultMaxBytes)
+    {
+        this.path = path;
+        this.maxBytes = maxBytes;
+        EchoToStderr = echoToStderr;
+        if (path != null) Open();
+    }
+
+    public bool EchoToStderr { get; set; }
+    public int LineCount { get; private set; }
+    public string? Path => path;
+
+    /// <summary>The last 200 lines, newest last (for tests and the report).</summary>
+    public IReadOnlyList<string> Recent => recent;
+
+    public void Write(string text)
+    {
+        lock (gate)
+        {
+            LineCount++;
+            if (recent.Count == 200) recent.RemoveAt(0);
+            recent.Add(text);
+            if (EchoToStderr) Console.Error.WriteLine(text);
+            if (writer == null) return;
+            try
+            {
+                writer.WriteLine(text);
+                writer.Flush();
+                written += Encoding.UTF8.GetByteCount(text) + 1;
+                if (written > maxBytes) Rotate();
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the line is still in memory.
+            }
+        }
+    }
+
+    private void Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path!)!);
+            var fs = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            written = fs.Length;
+            writer = new StreamWriter(fs, new UTF8Encoding(false));
+            if (written > maxBytes) Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writer = null;
+            Console.Error.WriteLine($"log file unavailable: {e.Message}");
+        }
+    }
+
+    private void Rotate()
+    {
+        writer?.Dispose();
+        writer = null;
+        try
+        {
+            string old = path + ".1";
+            if (File.Exists(old)) File.Delete(old);
+            File.Move(path!, old);
+        }
+        catch (IOException) { }
+        written = 0;
+        Open();
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+}

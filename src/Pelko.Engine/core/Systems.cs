@@ -1,0 +1,19 @@
+namespace Pelko.Engine;
+
+/// <summary>A scene system stepped once per fixed step, after every FixedUpdate (physics).</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(float dt);
+}
+
+/// <summary>A scene system stepped once per frame, after the routines (animators).</summary>
+public interface IFrameSystem
+{
+    void FrameStep(float dt);
+}
+
+/// <summary>A scene system told when an object of its scene is destroyed (to drop what it holds for it).</summary>
+public interface IDestroyListener
+{
+    void OnDestroyed(Component component);
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pelko.Engine;
+
+/// <summary>
+/// Replays an input script: lines "&lt;game seconds&gt; &lt;key|button|axis|pointer&gt; &lt;name&gt; &lt;value&gt;",
+/// for example "0.5 key W down", "1.0 axis Horizontal 0.5", "2.0 pointer 640,360 down" (pointer
+/// positions in 1280×720 reference pixels). Blank lines and lines starting with '#' are skipped.
+/// </summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    public readonly record struct Event(double Time, string Kind, string Name, string Value, int Line);
+
+    private readonly List<Event> events;
+    private int next;
+
+    public ScriptedInputSource(IEnumerable<Event> events)
+    {
+        this.events = events.OrderBy(e => e.Time).ThenBy(e => e.Line).ToList();
+    }
+
+    /// <summary>Screen size used to map reference pixels to the screen.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public static ScriptedInputSource Parse(string text)
+    {
+        var list = new List<Event>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            list.Add(ParseLine(line, i + 1));
+        }
+        return new ScriptedInputSource(list);
+    }
+
+    public static ScriptedInputSource Load(string path) => Parse(File.ReadAllText(path));
+
+    private static Event ParseLine(string line, int number)
+    {
+        string[] p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (p.Length != 4) throw new InputScriptException(number, line, "expected 4 fields");
+        if (!double.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || t < 0 || !double.IsFinite(t))
+            throw new InputScriptException(number, line, "bad time");
+        string kind = p[1];
+        switch (kind)
+        {
+            case "key":
+                if (!KeyNames.TryParse(p[2], out _)) throw new InputScriptException(number, line, $"unknown key '{p[2]}'");
+                if (p[3] != "down" && p[3] != "up") throw new InputScriptException(number, line, "key value must be down or up");
+                break;
+            case "button":
+                if (p[3] != "down" && p[3] != "up") throw new InputScriptException(number, line, "button value must be down or up");
+                break;
+            case "axis":
+                if (!float.TryParse(p[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float a) || !float.IsFinite(a))
+                    throw new InputScriptException(number, line, "bad axis value");
+                break;
+            case "pointer":
+                if (!TryParsePoint(p[2], out _)) throw new InputScriptException(number, line, "pointer position must be x,y");
+                if (p[3] != "down" && p[3] != "up" && p[3] != "move") throw new InputScriptException(number, line, "pointer value must be down, up or move");
+                break;
+            default:
+                throw new InputScriptException(number, line, $"unknown kind '{kind}'");
+        }
+        return new Event(t, kind, p[2], p[3], number);
+    }
+
+    private static bool TryParsePoint(string s, out Vector2 v)
+    {
+        v = default;
+        int comma = s.IndexOf(',');
+        if (comma < 0) return false;
+        if (!float.TryParse(s.AsSpan(0, comma), NumberStyles.Float, CultureInfo.InvariantCulture, out float x)) return false;
+        if (!float.TryParse(s.AsSpan(comma + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return false;
+        v = new Vector2(x, y);
+        return float.IsFinite(x) && float.IsFinite(y);
+    }
+
+    public void Poll(InputState state, double gameTime)
+    {
+        while (next < events.Count && events[next].Time <= gameTime + 1e-9)
+        {
+            Apply(events[next], state);
+            next++;
+        }
+    }
+
+    private void Apply(Event e, InputState s)
+    {
+        switch (e.Kind)
+        {
+            case "key":
+                KeyNames.TryParse(e.Name, out Key k);
+                s.Keys[(int)k] = e.Value == "down";
+                break;
+            case "button":
+                if (e.Name == "Jump") s.Keys[(int)Key.Space] = e.Value == "down";
+                else if (e.Name is "Fire1" or "Mouse0") s.PointerDown = e.Value == "down";
+                else s.ButtonOverrides[e.Name] = e.Value == "down";
+                break;
+            case "axis":
+                s.AxisOverrides[e.Name] = float.Parse(e.Value, CultureInfo.InvariantCulture);
+                break;
+            case "pointer":
+                TryParsePoint(e.Name, out Vector2 p);
+                s.Pointer = new Vector2(p.X * ScreenSize.X / 1280f, p.Y * ScreenSize.Y / 720f);
+                if (e.Value != "move") s.PointerDown = e.Value == "down";
+                break;
+        }
+    }
+}
+
+/// <summary>A line of an input script that does not parse; the run stops with its number.</summary>
+public sealed class InputScriptException : FormatException
+{
+    public InputScriptException(int line, string text, string reason)
+        : base($"input script line {line}: {reason}: {text}") => LineNumber = line;
+
+    public int LineNumber { get; }
+}
