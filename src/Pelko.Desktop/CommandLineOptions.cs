@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Pelko.Desktop;
+
+/// <summary>The parsed command line of the game executable.</summary>
+public sealed class CommandLineOptions
+{
+    public bool Headless { get; private set; }
+    public string? Scene { get; private set; }
+    public long? Frames { get; private set; }
+    public double? Seconds { get; private set; }
+    public float FrameTime { get; private set; } = 1f / 60f;
+    public string? InputPath { get; private set; }
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public int Seed { get; private set; } = 1;
+    public string? ScreenshotPath { get; private set; }
+    public string? ReportPath { get; private set; }
+    public bool LogToStderr { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Pelko — motorbike game
+        usage: Pelko [options]
+          --scene NAME        start in this scene (default: the first of the scene table)
+          --headless          no window, no sound
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of game time
+          --frame-time S      fixed frame time for headless runs (default 1/60)
+          --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line
+          --data-dir DIR      settings and log (default $XDG_DATA_HOME/pelko or ~/.local/share/pelko)
+          --seed N            seed of the world's random source (default 1)
+          --screenshot FILE   windowed: save a PNG of the last frame
+          --report FILE       write a JSON report of the run
+          --log-stderr        echo the debug log to stderr
+          --help              this text
+        """;
+
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "pelko");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "pelko");
+    }
+
+    /// <exception cref="ArgumentException">A malformed option, with a message for the player.</exception>
+    public static CommandLineOptions Parse(string[] args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--scene": o.Scene = Next(); break;
+                case "--frames": o.Frames = ParseLong(a, Next(), 1); break;
+                case "--seconds": o.Seconds = ParseDouble(a, Next(), 0.0); break;
+                case "--frame-time":
+                    o.FrameTime = (float)ParseDouble(a, Next(), 1e-4);
+                    if (o.FrameTime > 1f) throw new ArgumentException("--frame-time must be at most 1 second");
+                    break;
+                case "--input": o.InputPath = Path.GetFullPath(Next()); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "--seed": o.Seed = (int)ParseLong(a, Next(), int.MinValue, int.MaxValue); break;
+                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
+                case "--report": o.ReportPath = Path.GetFullPath(Next()); break;
+                case "--log-stderr": o.LogToStderr = true; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    private static long ParseLong(string opt, string s, long min, long max = long.MaxValue)
+    {
+        if (!long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) || v < min || v > max)
+            throw new ArgumentException($"{opt} takes a whole number from {min}, not '{s}'");
+        return v;
+    }
+
+    private static double ParseDouble(string opt, string s, double min)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v) || v < min)
+            throw new ArgumentException($"{opt} takes a number from {min.ToString(CultureInfo.InvariantCulture)}, not '{s}'");
+        return v;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json;
+using Pelko.Engine;
+using Pelko.Game;
+
+namespace Pelko.Desktop;
+
+/// <summary>Collects what a run measures and writes the JSON report of the command line.</summary>
+public sealed class RunReport
+{
+    public const double AllocWarmupSeconds = 2.0;
+
+    public readonly FrameStats Sim = new();
+    public readonly FrameStats Draw = new();
+    public long Frames;
+    private long allocStart = -1;
+    private long allocFrames;
+    private long allocEnd;
+    private float maxSpeed;
+    private readonly int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+
+    /// <summary>Call once per frame, after the frame's work.</summary>
+    public void SampleFrame(World world, double simMs, double drawMs)
+    {
+        Frames++;
+        Sim.Add(simMs);
+        Draw.Add(drawMs);
+        if (world.Time.UnscaledTime >= AllocWarmupSeconds)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (allocStart < 0) allocStart = now;
+            else allocFrames++;
+            allocEnd = now;
+        }
+        if (GameReport.TryGetDriven(world, out _, out float speed, out _) && speed > maxSpeed) maxSpeed = speed;
+    }
+
+    public double AllocBytesPerFrame => allocFrames == 0 ? 0 : (allocEnd - allocStart) / (double)allocFrames;
+
+    public void Write(string path, World world)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteString("scene", world.ActiveScene.Name);
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("gameSeconds", Math.Round(world.Time.GameTime, 4));
+        WriteStats(w, "simMs", Sim);
+        WriteStats(w, "drawMs", Draw);
+        w.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, 2));
+        w.WriteStartObject("gc");
+        w.WriteNumber("gen0", GC.CollectionCount(0) - gen0);
+        w.WriteNumber("gen1", GC.CollectionCount(1) - gen1);
+        w.WriteNumber("gen2", GC.CollectionCount(2) - gen2);
+        w.WriteEndObject();
+        w.WriteStartObject("exceptions");
+        w.WriteNumber("count", world.FaultCount);
+        w.WriteStartArray("first");
+        foreach (string f in world.FirstFaults) w.WriteStringValue(f);
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.WriteNumber("logLines", world.Log.LineCount);
+        w.WriteStartObject("settings");
+        foreach (var kv in world.Settings.Snapshot()) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("tags");
+        foreach (var kv in world.CountTags().OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        if (GameReport.TryGetDriven(world, out Vector3 pos, out float speed, out int gear))
+        {
+            w.WriteStartObject("driven");
+            w.WriteStartArray("position");
+            w.WriteNumberValue(Math.Round(pos.X, 3));
+            w.WriteNumberValue(Math.Round(pos.Y, 3));
+            w.WriteNumberValue(Math.Round(pos.Z, 3));
+            w.WriteEndArray();
+            w.WriteNumber("speed", Math.Round(speed, 3));
+            w.WriteNumber("gear", gear);
+            w.WriteNumber("maxSpeed", Math.Round(maxSpeed, 3));
+            w.WriteEndObject();
+        }
+        else
+        {
+            w.WriteNull("driven");
+        }
+        GameReport.WriteExtra(world, w);
+        w.WriteEndObject();
+    }
+
+    private static void WriteStats(Utf8JsonWriter w, string name, FrameStats s)
+    {
+        var (p50, p95, max) = s.Summary();
+        w.WriteStartObject(name);
+        w.WriteNumber("p50", Math.Round(p50, 4));
+        w.WriteNumber("p95", Math.Round(p95, 4));
+        w.WriteNumber("max", Math.Round(max, 4));
+        w.WriteEndObject();
+    }
+}

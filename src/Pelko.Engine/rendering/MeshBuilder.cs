@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Pelko.Engine;
+
+/// <summary>
+/// Collects flat-shaded, vertex-coloured triangles and bakes them into a <see cref="Mesh"/>.
+/// Static scenery is merged through one builder per material so a city draws in few calls.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> indices = new();
+
+    public int VertexCount => positions.Count;
+    public int TriangleCount => indices.Count / 3;
+
+    /// <summary>A transform applied to everything added until it is reset (Matrix4x4.Identity).</summary>
+    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        indices.Clear();
+        Transform = Matrix4x4.Identity;
+    }
+
+    /// <summary>One triangle, counter-clockwise seen from its front, with its face normal.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        a = Vector3.Transform(a, Transform);
+        b = Vector3.Transform(b, Transform);
+        c = Vector3.Transform(c, Transform);
+        Vector3 n = MathX.NormalizedOrZero(Vector3.Cross(b - a, c - a));
+        int i = positions.Count;
+        positions.Add(a); positions.Add(b); positions.Add(c);
+        normals.Add(n); normals.Add(n); normals.Add(n);
+        colors.Add(color); colors.Add(color); colors.Add(color);
+        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
+    }
+
+    /// <summary>A quad a-b-c-d, counter-clockwise seen from its front.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        AddTriangle(a, b, c, color);
+        AddTriangle(a, c, d, color);
+    }
+
+    /// <summary>An axis-aligned box (in the builder's transform) centred at <paramref name="center"/>.</summary>
+    public void AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, Quaternion.Identity, color);
+
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    {
+        Vector3 h = size * 0.5f;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var local = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            c[i] = center + Vector3.Transform(local, rotation);
+        }
+        // Faces wound counter-clockwise seen from outside (y up, x right, z forward).
+        AddQuad(c[4], c[5], c[7], c[6], color); // +z
+        AddQuad(c[1], c[0], c[2], c[3], color); // -z
+        AddQuad(c[5], c[1], c[3], c[7], color); // +x
+        AddQuad(c[0], c[4], c[6], c[2], color); // -x
+        AddQuad(c[2], c[6], c[7], c[3], color); // +y
+        AddQuad(c[0], c[1], c[5], c[4], color); // -y
+    }
+
+    /// <summary>Appends another builder's triangles.</summary>
+    public void Append(MeshBuilder other)
+    {
+        int offset = positions.Count;
+        for (int i = 0; i < other.positions.Count; i++)
+        {
+            positions.Add(Vector3.Transform(other.positions[i], Transform));
+            normals.Add(MathX.NormalizedOrZero(Vector3.TransformNormal(other.normals[i], Transform)));
+            colors.Add(other.colors[i]);
+        }
+        for (int i = 0; i < other.indices.Count; i++) indices.Add(other.indices[i] + offset);
+    }
+
+    public Mesh ToMesh(string name = "mesh")
+    {
+        var m = new Mesh(name)
+        {
+            Vertices = positions.ToArray(),
+            Normals = normals.ToArray(),
+            Colors = colors.ToArray(),
+            Indices = indices.ToArray(),
+            VertexCount = positions.Count,
+            IndexCount = indices.Count,
+        };
+        m.MarkChanged();
+        return m;
+    }
+}

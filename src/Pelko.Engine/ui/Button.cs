@@ -1,0 +1,52 @@
+namespace Pelko.Engine;
+
+/// <summary>
+/// A clickable element. <see cref="Clicked"/> fires on release over the button; <see cref="PressedDown"/>
+/// and <see cref="Released"/> serve held controls (pedals). A non-interactable button is drawn dim
+/// and ignores the pointer.
+/// </summary>
+public sealed class Button : Component
+{
+    public bool Interactable { get; set; } = true;
+    public Color NormalColor { get; set; } = new(0.15f, 0.18f, 0.25f, 0.85f);
+    public Color HighlightColor { get; set; } = new(0.25f, 0.32f, 0.45f, 0.95f);
+    public Color PressedColor { get; set; } = new(0.1f, 0.12f, 0.18f, 1f);
+    public Color DisabledColor { get; set; } = new(0.3f, 0.3f, 0.3f, 0.5f);
+
+    public event Action? Clicked;
+    public event Action? PressedDown;
+    public event Action? Released;
+
+    public bool IsPressed { get; internal set; }
+    public bool IsHovered { get; internal set; }
+    /// <summary>Keyboard/gamepad focus in menus.</summary>
+    public bool IsSelected { get; set; }
+
+    /// <summary>Fires <see cref="Clicked"/> as a pointer release would (keyboard Enter, tests).</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        Raise(Clicked, "Clicked");
+    }
+
+    public void PointerDown()
+    {
+        if (!Interactable) return;
+        IsPressed = true;
+        Raise(PressedDown, "PressedDown");
+    }
+
+    public void PointerUp()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        Raise(Released, "Released");
+    }
+
+    private void Raise(Action? handler, string what)
+    {
+        if (handler == null) return;
+        try { handler(); }
+        catch (Exception e) { World.ReportFault($"{Name} (Button).{what}", e); }
+    }
+}
