@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Pelko.Engine;
+
+/// <summary>
+/// The physics of one scene, over a Jitter2 world (single-threaded, deterministic solver, a 0.02 s fixed
+/// step in 2 substeps). Get it with <see cref="Of(Scene)"/> or <see cref="Of(Component)"/>; the world steps
+/// it after every FixedUpdate. Each step: transforms written since the last step teleport their bodies,
+/// pending forces and moves apply, wheels run, Jitter2 steps, transforms follow their bodies, then trigger
+/// and collision callbacks run on every component of both objects. Queries are instance methods.
+/// </summary>
+public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IDisposable
+{
+    private static readonly Func<Scene, PhysicsWorld> create = static s => new PhysicsWorld(s);
+
+    private readonly Jitter2.World world;
+    private readonly uint[] layerCollides = new uint[32];
+
+    public PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        world = new Jitter2.World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 2,
+            Gravity = Jitter2.LinearMath.JVector.Zero,
+        };
+        for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
+    }
+
+    /// <summary>The physics of a scene, created on first use.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(create);
+
+    /// <summary>The physics of the scene a component lives in.</summary>
+    public static PhysicsWorld Of(Component component) => Of(component.SceneObject.Scene);
+
+    public Scene Scene { get; }
+
+    /// <summary>Gravity (m/s²) for bodies with <see cref="Rigidbody.UseGravity"/>.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether resting bodies may fall asleep (they wake on contact, force, move or velocity).</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    /// <summary>Substeps per fixed step (≥ 1).</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Collider outlines and wheel rays for the window's debug view.</summary>
+    public PhysicsDebugLines DebugLines { get; } = new();
+
+    /// <summary>Bodies in the Jitter2 world (static ones included).</summary>
+    public int BodyCount => world.RigidBodies.Count;
+
+    /// <summary>Makes two layers (0–31) pass through each other, or collide again. Triggers between them stay silent too.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            layerCollides[layerA] &= ~(1u << layerB);
+            layerCollides[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            layerCollides[layerA] |= 1u << layerB;
+            layerCollides[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (layerCollides[layerA] & (1u << layerB)) == 0;
+    }
+
+    internal bool LayersCollide(int a, int b) => (layerCollides[a & 31] & (1u << (b & 31))) != 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), $"Layer {layer} is not in 0–31.");
+    }
+
+    internal Jitter2.World JitterWorld => world;
+
+    public void Dispose() => world.Dispose();
+}
