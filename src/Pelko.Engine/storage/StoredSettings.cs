@@ -155,6 +155,8 @@ public sealed class StoredSettings : IDisposable
         var c = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false,
+            // A locked file must fail a save quickly (it is retried on the next save), not hang the frame.
+            DefaultTimeout = 2,
         }.ToString());
         try
         {
