@@ -42,9 +42,9 @@ public static class LoopBench
         private int ticks;
         private static readonly WaitForSeconds wait = new(0.1f);
 
-        protected override void Start() => StartRoutine(Tick());
-        protected override void Update() => updateSum += Time.DeltaTime;
-        protected override void FixedUpdate() => fixedSum += Time.DeltaTime;
+        protected internal override void Start() => StartRoutine(Tick());
+        protected internal override void Update() => updateSum += Time.DeltaTime;
+        protected internal override void FixedUpdate() => fixedSum += Time.DeltaTime;
 
         private IEnumerator Tick()
         {
