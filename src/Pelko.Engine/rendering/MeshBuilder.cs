@@ -6,7 +6,7 @@ namespace Pelko.Engine;
 /// Collects flat-shaded, vertex-coloured triangles and bakes them into a <see cref="Mesh"/>.
 /// Static scenery is merged through one builder per material so a city draws in few calls.
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
@@ -16,8 +16,22 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
+    private Matrix4x4 transform = Matrix4x4.Identity;
+    private Matrix4x4 normalMatrix = Matrix4x4.Identity;
+    private bool transformMirrors;
+
     /// <summary>A transform applied to everything added until it is reset (Matrix4x4.Identity).</summary>
-    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
+    public Matrix4x4 Transform
+    {
+        get => transform;
+        set
+        {
+            transform = value;
+            // Normals need the inverse transpose under non-uniform scale; a mirroring transform flips the winding back.
+            normalMatrix = Matrix4x4.Invert(value, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : value;
+            transformMirrors = value.GetDeterminant() < 0f;
+        }
+    }
 
     public void Clear()
     {
@@ -34,6 +48,7 @@ public sealed class MeshBuilder
         a = Vector3.Transform(a, Transform);
         b = Vector3.Transform(b, Transform);
         c = Vector3.Transform(c, Transform);
+        if (transformMirrors) (b, c) = (c, b);
         Vector3 n = MathX.NormalizedOrZero(Vector3.Cross(b - a, c - a));
         int i = positions.Count;
         positions.Add(a); positions.Add(b); positions.Add(c);
@@ -77,10 +92,15 @@ public sealed class MeshBuilder
         for (int i = 0; i < other.positions.Count; i++)
         {
             positions.Add(Vector3.Transform(other.positions[i], Transform));
-            normals.Add(MathX.NormalizedOrZero(Vector3.TransformNormal(other.normals[i], Transform)));
+            normals.Add(MathX.NormalizedOrZero(Vector3.TransformNormal(other.normals[i], normalMatrix)));
             colors.Add(other.colors[i]);
         }
-        for (int i = 0; i < other.indices.Count; i++) indices.Add(other.indices[i] + offset);
+        for (int i = 0; i + 2 < other.indices.Count; i += 3)
+        {
+            indices.Add(other.indices[i] + offset);
+            indices.Add(other.indices[i + (transformMirrors ? 2 : 1)] + offset);
+            indices.Add(other.indices[i + (transformMirrors ? 1 : 2)] + offset);
+        }
     }
 
     public Mesh ToMesh(string name = "mesh")
