@@ -1,0 +1,26 @@
+using Pelko.Engine;
+using Pelko.Game.Progress;
+
+namespace Pelko.Game.Garage;
+
+/// <summary>One row of the character list: buys or wears the entry at <see cref="IDKarakter"/>.</summary>
+public sealed class DaftarKarakter : CatalogueRow
+{
+    public int IDKarakter;
+    public Text? NamaKnalpot;
+
+    private ListKarakter[] List => DataKostum.instance?.ListKarakterItem ?? Array.Empty<ListKarakter>();
+
+    protected override int ItemIndex => IDKarakter;
+    protected override Text? NameLabel => NamaKnalpot;
+    protected override string SelectionKey => ProgressKeys.SelectedKarakter;
+    protected override int Count => List.Length;
+    protected override string NameOf(int i) => List[i].NamaKarakter;
+    protected override int PriceOf(int i) => List[i].harga;
+    protected override void SetUnlocked(int i, bool owned) => List[i].isUnlocked = owned;
+    protected override bool IsUnlocked(int i) => List[i].isUnlocked;
+    protected override void ShowItem(int i) => GarageUi.Show(List[i].KarakterItem, true);
+
+    /// <summary>Bound to the row's button; the argument is ignored, the row's own index decides.</summary>
+    public void UnlockKarakter(int ID) => Unlock();
+}
