@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Text;
+using Pelko.Engine;
+
+namespace Pelko.Game.Tests.Robustness;
+
+/// <summary>
+/// Every scene of the game's table, played for a while with busy scripted input: no exception,
+/// no position that turned into NaN, and no runaway object count.
+/// </summary>
+[Collection("GameStatics")]
+public class SceneSoakTests
+{
+    public static TheoryData<string> SceneNames()
+    {
+        var data = new TheoryData<string>();
+        SceneTable table = GameScenes.Create();
+        for (int i = 0; i < table.Count; i++) data.Add(table.NameAt(i));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_SurvivesBusyPlay(string scene)
+    {
+        const float seconds = 30f;
+        using var world = new World(new WorldOptions
+        {
+            Scenes = GameScenes.Create(),
+            InputSource = ScriptedInputSource.Parse(BusyScript(seconds)),
+            Seed = 7,
+        });
+        GameBoot.Configure(world);
+        world.LoadSceneNow(scene);
+        int startObjects = world.ActiveScene.ObjectCount;
+        int peakObjects = startObjects;
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            world.Step(1f / 60f);
+            peakObjects = Math.Max(peakObjects, world.ActiveScene.ObjectCount);
+        }
+        Assert.True(world.FaultCount == 0, $"{world.FaultCount} exceptions in {world.ActiveScene.Name}: {string.Join(" | ", world.FirstFaults)}");
+        Scene active = world.ActiveScene;
+        for (int i = 0; i < active.ObjectCount; i++)
+        {
+            Vector3 p = active.GetObject(i).Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z),
+                $"{active.GetObject(i).Name} in {active.Name} is at {p}");
+        }
+        Assert.True(peakObjects < Math.Max(2 * startObjects, startObjects + 500),
+            $"objects grew from {startObjects} to {peakObjects} in {active.Name}");
+    }
+
+    /// <summary>Throttle, steering both ways, brake, boost, camera and menu keys, pointer taps across the screen.</summary>
+    private static string BusyScript(float seconds)
+    {
+        var sb = new StringBuilder();
+        var rnd = new GameRandom(3);
+        string[] keys = { "W", "A", "S", "D", "Space", "LeftShift", "C", "Up", "Down", "Left", "Right", "Enter", "E", "F" };
+        for (float t = 0.2f; t < seconds; t += 0.35f)
+        {
+            string k = keys[rnd.Range(0, keys.Length)];
+            sb.Append($"{t:0.00} key {k} down\n{t + 0.3f:0.00} key {k} up\n");
+            if (rnd.Value < 0.3f)
+                sb.Append($"{t:0.00} pointer {rnd.Range(0, 1280)},{rnd.Range(0, 720)} down\n{t + 0.1f:0.00} pointer {rnd.Range(0, 1280)},{rnd.Range(0, 720)} up\n");
+        }
+        return sb.ToString();
+    }
+}
