@@ -1,11 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pelko.Desktop.Audio;
+using Pelko.Desktop.Capture;
+using Pelko.Desktop.Input;
+using Pelko.Desktop.Rendering;
+using Pelko.Desktop.Ui;
+using Pelko.Engine;
+using Raylib_cs;
+
 namespace Pelko.Desktop;
 
-/// <summary>Runs the game in a native window (raylib).</summary>
+/// <summary>
+/// Runs the game in a native window (raylib): real frame times, the scene's cameras, the UI, sound,
+/// screen captures and the engine's frame cap. F11 or Alt+Enter toggles fullscreen (borderless), F3 the
+/// physics debug view; F12 is raylib's own screenshot into the data directory's screenshots/.
+/// </summary>
 public static class WindowHost
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     public static int Run(CommandLineOptions o)
     {
-        Console.Error.WriteLine("Pelko: the window is not built yet; use --headless");
-        return 3;
+        string shots = Path.Combine(o.DataDir, "screenshots");
+        Directory.CreateDirectory(shots);
+        // raylib writes its F12 screenshots into the working directory it finds at InitWindow.
+        Environment.CurrentDirectory = shots;
+
+        var devices = new RaylibInputSource();
+        using World world = WorldFactory.Create(o, devices);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pelko");
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Write("window: could not open a window (is there a display with OpenGL 3.3?)");
+            Console.Error.WriteLine("Pelko: could not open a window; try --headless");
+            return 4;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
+            Raylib.SetWindowMinSize(320, 180);
+            world.Log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, working directory {shots}");
+            return Loop(world, o);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, CommandLineOptions o)
+    {
+        var capture = new RaylibScreenCapture(world.Log);
+        world.ScreenCapture = capture;
+        using var renderer = new SceneRenderer();
+        using var ui = new UiRenderer();
+        using AudioPlayer audio = AudioPlayer.Open(world);
+        world.SceneUnloading += _ => renderer.ForgetScene();
+        world.LoadSceneNow(WorldFactory.StartScene(world, o));
+
+        var report = new RunReport();
+        var pacer = new FramePacer();
+        long maxFrames = o.Frames ?? long.MaxValue;
+        double maxSeconds = o.Seconds ?? double.PositiveInfinity;
+        double tickToMs = 1000.0 / Stopwatch.Frequency;
+        long previous = Stopwatch.GetTimestamp();
+        bool first = true;
+        bool vsync = false;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            float dt = first ? 1f / 60f : (float)((frameStart - previous) / (double)Stopwatch.Frequency);
+            previous = frameStart;
+            first = false;
+
+            HandleWindowKeys(renderer);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var size = new Vector2(w, h);
+            world.Input.ScreenSize = size;
+            if (world.Input.Source is ScriptedInputSource script) script.ScreenSize = size;
+
+            long t0 = Stopwatch.GetTimestamp();
+            world.Simulate(dt);
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world, w, h);
+            ui.DrawCanvases(world, w, h);
+            world.RunGui();
+            ui.DrawGui(world, w, h);
+            bool last = report.Frames + 1 >= maxFrames || world.Time.UnscaledTime >= maxSeconds - 1e-9 || world.QuitRequested;
+            if (last && o.ScreenshotPath != null) capture.RequestCapture(o.ScreenshotPath);
+            capture.ServePending();
+            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+
+            audio.Update(world);
+            world.EndFrame();
+            report.SampleFrame(world, (t1 - t0) * tickToMs, (t2 - t1) * tickToMs);
+            if (last || world.QuitRequested) break;
+
+            if ((world.Time.VSyncCount > 0) != vsync)
+            {
+                vsync = world.Time.VSyncCount > 0;
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            int hz = vsync ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+            pacer.Wait(FramePacer.IntervalFor(world.Time.TargetFrameRate, world.Time.VSyncCount, hz));
+        }
+
+        world.Settings.Save();
+        if (o.ReportPath != null) report.Write(o.ReportPath, world);
+        return 0;
+    }
+
+    private static void HandleWindowKeys(SceneRenderer renderer)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Borderless windowed is the fullscreen that behaves on every desktop (no mode switch).
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.DebugView = !renderer.DebugView;
     }
 }

@@ -5,8 +5,14 @@ namespace Pelko.Engine;
 /// <see cref="TargetTexture"/> draws into it (the mini-map) instead of the screen.
 /// Tag the main view "MainCamera".
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Scene).Cameras.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Scene).Cameras.Remove(this);
+
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1500f;
@@ -22,6 +28,12 @@ public sealed class Camera : Component
     public bool ClearsScreen { get; set; } = true;
     /// <summary>Layers this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
+
+    /// <summary>What this camera sees, for a target of the given width over height.</summary>
+    public Frustum GetFrustum(float aspect)
+        => Orthographic
+            ? Frustum.Orthographic(Transform.Position, Transform.Rotation, OrthographicSize, aspect, NearClip, FarClip)
+            : Frustum.Perspective(Transform.Position, Transform.Rotation, FieldOfView, aspect, NearClip, FarClip);
 
     public static Camera? Main(World world)
     {

@@ -1,8 +1,14 @@
 namespace Pelko.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Scene).Renderers.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Scene).Renderers.Remove(this);
+
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
 

@@ -6,8 +6,14 @@ namespace Pelko.Engine;
 /// Billboard particles (dust, smoke, exhaust). Simulated in the engine so headless runs see the
 /// same state; the renderer only draws <see cref="Particles"/>.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Scene).Emitters.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Scene).Emitters.Remove(this);
+
     public struct Particle
     {
         public Vector3 Position;
