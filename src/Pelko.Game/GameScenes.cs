@@ -1,20 +1,45 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Diagnostic;
+using Pelko.Game.Content.Menus;
+using Pelko.Game.Frontend;
 
 namespace Pelko.Game;
 
 /// <summary>
-/// The game's one scene list, in build order (the build index is the position here). A scene
-/// whose builder does not exist yet is simply not in the table.
+/// The game's one scene list, in build order (the build index is the position here); the game
+/// opens on the first, "MainMenu". A scene whose builder does not exist yet is not in the table,
+/// and the menus hide the buttons that would load it. Playing scenes get the pause menu from
+/// <see cref="Playing"/>.
 /// </summary>
 public static class GameScenes
 {
+    public const string MainMenu = "MainMenu";
+    public const string Menu = "Menu";
+    public const string ShopMotor = "ShopMotor";
+    public const string Race = "Race";
+    public const string Race2 = "Race2";
+    public const string Race3 = "Race3";
+    public const string Race4 = "Race4";
+    public const string Race5 = "Race5";
+    public const string Race6 = "Race6";
+    public const string Freeride = "Freeride";
+    public const string DemoGlobalMap = "DemoGlobalMap";
     public const string Diagnostic = "Diagnostic";
 
     public static SceneTable Create()
     {
         var table = new SceneTable();
+        table.Add(MainMenu, MainMenuScene.Build);
+        table.Add(Menu, MainMenuScene.Build);
+        table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(Diagnostic, DiagnosticScene.Build);
         return table;
     }
+
+    /// <summary>Wraps a playing scene's builder so the scene also gets the pause menu (once, even if the builder adds it too).</summary>
+    public static Action<Scene> Playing(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        PauseMenu.AddTo(scene);
+    };
 }

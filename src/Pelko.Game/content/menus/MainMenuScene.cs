@@ -1,0 +1,177 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Frontend;
+
+namespace Pelko.Game.Content.Menus;
+
+/// <summary>
+/// The main menu, built for both "MainMenu" and "Menu": a night-city backdrop, the title, the
+/// mode buttons (only for scenes in the table), the "Welcome", "Play" and "GantiNamaToko" panels,
+/// the sound toggle, the settings panel and the social-video links named in the links file.
+/// </summary>
+public static class MainMenuScene
+{
+    private static readonly Vector2 ColumnButton = new(380, 66);
+
+    public static void Build(Scene scene)
+    {
+        World world = scene.World;
+        SceneTable table = world.Scenes;
+
+        SceneObject manager = scene.Create("MenuManager");
+        UserInterfaceButton ui = manager.AddComponent<UserInterfaceButton>();
+        MenuNavigator nav = manager.AddComponent<MenuNavigator>();
+
+        SceneObject canvas = MenuKit.Canvas(scene, "MenuCanvas", 0);
+        MenuBackdrop.Build(canvas);
+        BuildTitle(canvas);
+
+        SceneObject column = MenuKit.Node(canvas, "Tombol", MenuKit.TopLeft, new Vector2(90, 250), new Vector2(ColumnButton.X, 440));
+        var buttons = new List<Button>();
+        void Add(string name, string label, Action click)
+        {
+            Button b = MenuKit.Button(column, name, label, MenuKit.TopLeft, new Vector2(0, buttons.Count * 76), ColumnButton, click);
+            buttons.Add(b);
+        }
+        if (table.Contains(GameScenes.Freeride) && table.Contains(GameScenes.DemoGlobalMap)) Add("JelajahKota", "Jelajah Kota", ui.Freeride);
+        if (AnyRace(table)) Add("Balapan", "Balapan", ui.SettingsGame);
+        if (table.Contains(GameScenes.ShopMotor)) Add("TokoMotor", "Toko Motor", ui.ShoopMotor);
+
+        SettingsPanel settings = SettingsPanelBuilder.Build(scene, 50, nav);
+        Add("Pengaturan", "Pengaturan", settings.Open);
+        Add("Tentang", "Tentang Game", ui.Welcome);
+        Add("Keluar", "Keluar", ui.CloseAppButton);
+
+        AnimasiUI cascade = column.AddComponent<AnimasiUI>();
+        for (int i = 0; i < buttons.Count; i++) cascade.Obj_TombolNya.Add(buttons[i].SceneObject);
+        cascade.PilihanEase = Ease.OutBack;
+        cascade.WaktuLamaAnimasi = 0.35f;
+        cascade.WaktuAnimasi = 0.07f;
+        cascade.TungguDulu = true;
+        cascade.WaktuTunggu = 0.15f;
+
+        var top = new List<Button>();
+        Button sound = MenuKit.Button(canvas, "Suara", SoundButton.On, MenuKit.TopRight, new Vector2(-40, 36), new Vector2(250, 54), () => { }, 24);
+        SoundButton soundLabel = sound.SceneObject.AddComponent<SoundButton>();
+        soundLabel.Buttons = ui;
+        soundLabel.Label = MenuKit.LabelOf(sound);
+        sound.Clicked += soundLabel.Toggle;
+        top.Add(sound);
+        top.Add(MenuKit.Button(canvas, "NamaToko", "Nama Toko", MenuKit.TopRight, new Vector2(-306, 36), new Vector2(210, 54), ui.GantiNamaToko, 24));
+        Money(canvas, world);
+        AddLinks(canvas, ui, SocialLinks.ForWorld(world), top);
+
+        var all = new List<Button>(buttons);
+        all.AddRange(top);
+        nav.AddGroup(canvas, canvas.GetComponent<Canvas>(), all.ToArray());
+
+        BuildWelcomePanel(scene, ui, nav);
+        BuildPlayPanel(scene, ui, nav, table);
+        BuildShopNamePanel(scene, ui, nav);
+
+        MenuBack back = manager.AddComponent<MenuBack>();
+        back.Buttons = ui;
+        back.Settings = settings;
+    }
+
+    private static bool AnyRace(SceneTable t)
+        => t.Contains(GameScenes.Race) || t.Contains(GameScenes.Race2) || t.Contains(GameScenes.Race3)
+           || t.Contains(GameScenes.Race4) || t.Contains(GameScenes.Race5) || t.Contains(GameScenes.Race6);
+
+    private static void BuildTitle(SceneObject canvas)
+    {
+        SceneObject title = MenuKit.Node(canvas, "Judul", MenuKit.TopLeft, new Vector2(84, 60), new Vector2(560, 170));
+        MenuKit.Label(title, "Bayangan", "PELKO", 120, MenuKit.TopLeft, new Vector2(6, 6), new Vector2(560, 120), TextAlign.MiddleLeft, new Color(0f, 0f, 0f, 0.45f), true);
+        MenuKit.Label(title, "Nama", "PELKO", 120, MenuKit.TopLeft, Vector2.Zero, new Vector2(560, 120), TextAlign.MiddleLeft, MenuKit.Accent, true);
+        MenuKit.Label(title, "Slogan", "Motor, kota, dan jalanan malam", 30, MenuKit.TopLeft, new Vector2(8, 118), new Vector2(560, 44), TextAlign.MiddleLeft, MenuKit.SoftText);
+        AnimasiUI grow = title.AddComponent<AnimasiUI>();
+        grow.DiriSendiri = true;
+        grow.PilihanEase = Ease.OutElastic;
+        grow.WaktuLamaAnimasi = 0.9f;
+    }
+
+    private static void Money(SceneObject canvas, World world)
+    {
+        int uang = world.Settings.Read(Pelko.Game.Progress.ProgressKeys.Uang);
+        MenuKit.Box(canvas, "UangLatar", MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), new Color(0f, 0f, 0f, 0.35f), true);
+        MenuKit.Label(canvas, "Uang", "Uang: " + uang.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("id-ID")), 26,
+            MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
+    }
+
+    private static void AddLinks(SceneObject canvas, UserInterfaceButton ui, SocialLinks links, List<Button> top)
+    {
+        int n = 0;
+        void Link(string name, string label, string? url, Action<string> open)
+        {
+            if (url == null) return;
+            top.Add(MenuKit.Button(canvas, name, label, MenuKit.BottomRight, new Vector2(-40 - n * 230, -36), new Vector2(210, 50), () => open(url), 22));
+            n++;
+        }
+        Link("TiktokKub", "TikTok Kub", links.TiktokKub, ui.btn_urlTiktokKub);
+        Link("TiktokMirta", "TikTok Mirta", links.TiktokMirta, ui.btn_urlTiktokMirta);
+        Link("TiktokSarvo", "TikTok Sarvo", links.TiktokSarvo, ui.btn_urlTiktokSarvo);
+    }
+
+    /// <summary>A tagged panel: canvas (off until opened) and a closed body with dimmer, card and its "Open"/"Close" animator.</summary>
+    private static SceneObject Panel(Scene scene, string tag, string title, Vector2 size, out SceneObject card)
+    {
+        SceneObject panel = MenuKit.Canvas(scene, "Panel" + tag, 20, enabled: false);
+        panel.Tag = tag;
+        SceneObject body = MenuKit.Group(panel, "Body");
+        MenuKit.Box(body, "Dim", MenuKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
+        card = MenuKit.Box(body, "Card", MenuKit.Center, Vector2.Zero, size, MenuKit.PanelColor, rounded: true).SceneObject;
+        MenuKit.Box(card, "Strip", MenuKit.TopCenter, Vector2.Zero, new Vector2(size.X, 8), MenuKit.Accent);
+        MenuKit.Label(card, "Judul", title, 44, MenuKit.TopCenter, new Vector2(0, 24), new Vector2(size.X - 40, 60), bold: true);
+        PanelClips.AddTo(body);
+        body.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildWelcomePanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav)
+    {
+        SceneObject panel = Panel(scene, "Welcome", "Selamat Datang!", new Vector2(720, 440), out SceneObject card);
+        MenuKit.Label(card, "Isi",
+            "Jelajahi kota dengan motormu, ikuti balapan melawan\npembalap lain, kumpulkan uang, lalu belanja motor\ndan perlengkapan baru di Toko Motor.\n\nEsc: jeda   R: ulangi   Panah/WASD: kendali",
+            26, MenuKit.TopCenter, new Vector2(0, 100), new Vector2(660, 220), TextAlign.UpperCenter, MenuKit.SoftText);
+        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
+        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), close);
+    }
+
+    private static void BuildPlayPanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav, SceneTable table)
+    {
+        SceneObject panel = Panel(scene, "Play", "Pilih Sirkuit", new Vector2(760, 470), out SceneObject card);
+        SceneObject grid = MenuKit.Node(card, "Sirkuit", MenuKit.TopCenter, new Vector2(0, 110), new Vector2(680, 240));
+        var buttons = new List<Button>();
+        void Race(string scene, string label, Action load)
+        {
+            if (!table.Contains(scene)) return;
+            int i = buttons.Count;
+            Vector2 pos = new(-230 + (i % 3) * 230, (i / 3) * 100);
+            SceneObject slot = MenuKit.Node(grid, "Slot" + i, MenuKit.TopCenter, pos, new Vector2(210, 80));
+            buttons.Add(MenuKit.Button(slot, scene, label, MenuKit.Center, Vector2.Zero, new Vector2(210, 80), load));
+        }
+        Race(GameScenes.Race, "Sirkuit 1", ui.Race);
+        Race(GameScenes.Race2, "Sirkuit 2", ui.Race2);
+        Race(GameScenes.Race3, "Sirkuit 3", ui.Race3);
+        Race(GameScenes.Race4, "Sirkuit 4", ui.Race4);
+        Race(GameScenes.Race5, "Sirkuit 5", ui.Race5);
+        Race(GameScenes.Race6, "Sirkuit 6", ui.Race6);
+        AnimasiUI cascade = grid.AddComponent<AnimasiUI>();
+        for (int i = 0; i < buttons.Count; i++) cascade.Obj_TombolNya.Add(buttons[i].SceneObject);
+        cascade.PilihanEase = Ease.OutBack;
+        cascade.WaktuLamaAnimasi = 0.3f;
+        cascade.WaktuAnimasi = 0.06f;
+        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.SettingsGame);
+        buttons.Add(close);
+        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), buttons.ToArray());
+    }
+
+    private static void BuildShopNamePanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav)
+    {
+        SceneObject panel = Panel(scene, "GantiNamaToko", "Nama Toko", new Vector2(640, 360), out SceneObject card);
+        MenuKit.Label(card, "Isi", "Toko motormu:\n<b><color=#FF9A2E>Pelko Motor</color></b>", 32,
+            MenuKit.TopCenter, new Vector2(0, 110), new Vector2(580, 120), TextAlign.MiddleCenter, MenuKit.SoftText);
+        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.GantiNamaToko);
+        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), close);
+    }
+}

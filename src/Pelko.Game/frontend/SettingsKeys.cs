@@ -1,0 +1,32 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.Frontend;
+
+/// <summary>
+/// The settings panel's stored keys and their defaults. A key that was never written reads as
+/// its default here (not as the store's 0).
+/// </summary>
+public static class SettingsKeys
+{
+    /// <summary>Master volume in percent, 0…100; default 100.</summary>
+    public const string MasterVolume = "PengaturanVolume";
+    /// <summary>Control mode: 1 keyboard (the controls hub's simple), 2 on-screen controls (touch); default 1.</summary>
+    public const string ControlMode = "PengaturanKontrol";
+    /// <summary>1 fullscreen, 0 windowed; default 0.</summary>
+    public const string Fullscreen = "PengaturanLayarPenuh";
+    /// <summary>1 shows the status overlays (immediate-mode GUI), 0 hides them; default 1.</summary>
+    public const string StatusOverlay = "PengaturanStatus";
+
+    public const int DefaultVolume = 100;
+    public const int ControlKeyboard = 1;
+    public const int ControlOnScreen = 2;
+
+    public static int Volume(StoredSettings s) => s.HasKey(MasterVolume) ? Math.Clamp(s.Read(MasterVolume), 0, 100) : DefaultVolume;
+
+    public static int Control(StoredSettings s)
+        => s.Read(ControlMode) == ControlOnScreen ? ControlOnScreen : ControlKeyboard;
+
+    public static bool IsFullscreen(StoredSettings s) => s.Read(Fullscreen) != 0;
+
+    public static bool ShowsStatus(StoredSettings s) => !s.HasKey(StatusOverlay) || s.Read(StatusOverlay) != 0;
+}

@@ -1,0 +1,68 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.Frontend;
+
+/// <summary>
+/// The settings panel: master volume, control mode, fullscreen and the status overlay, each
+/// written to <see cref="SettingsKeys"/> and saved at once. Shown over the main menu and the
+/// pause menu; its labels are rewritten only when a value changes.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public const int VolumeStep = 10;
+
+    /// <summary>The object shown while the panel is open (wired by the builder).</summary>
+    public SceneObject? Root;
+    public Text? VolumeLabel;
+    public Text? ControlLabel;
+    public Text? FullscreenLabel;
+    public Text? StatusLabel;
+
+    public bool IsOpen => Root != null && Root.ActiveSelf;
+
+    public void Open()
+    {
+        Root?.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => Root?.SetActive(false);
+
+    public void VolumeUp() => SetVolume(SettingsKeys.Volume(World.Settings) + VolumeStep);
+
+    public void VolumeDown() => SetVolume(SettingsKeys.Volume(World.Settings) - VolumeStep);
+
+    public void ToggleControl()
+    {
+        int next = SettingsKeys.Control(World.Settings) == SettingsKeys.ControlKeyboard ? SettingsKeys.ControlOnScreen : SettingsKeys.ControlKeyboard;
+        Store(SettingsKeys.ControlMode, next);
+    }
+
+    public void ToggleFullscreen() => Store(SettingsKeys.Fullscreen, SettingsKeys.IsFullscreen(World.Settings) ? 0 : 1);
+
+    public void ToggleStatus() => Store(SettingsKeys.StatusOverlay, SettingsKeys.ShowsStatus(World.Settings) ? 0 : 1);
+
+    private void SetVolume(int percent)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        MasterVolume.Set(World, percent / 100f);
+        Store(SettingsKeys.MasterVolume, percent);
+    }
+
+    private void Store(string key, int value)
+    {
+        World.Settings.Write(key, value);
+        World.Settings.Save();
+        Refresh();
+    }
+
+    /// <summary>Rewrites the labels from the stored values (on open and after a change only).</summary>
+    public void Refresh()
+    {
+        StoredSettings s = World.Settings;
+        if (VolumeLabel != null) VolumeLabel.Value = SettingsKeys.Volume(s) + "%";
+        if (ControlLabel != null) ControlLabel.Value = SettingsKeys.Control(s) == SettingsKeys.ControlKeyboard ? "Keyboard" : "Tombol Layar";
+        if (FullscreenLabel != null) FullscreenLabel.Value = SettingsKeys.IsFullscreen(s) ? "Nyala" : "Mati";
+        if (StatusLabel != null) StatusLabel.Value = SettingsKeys.ShowsStatus(s) ? "Nyala" : "Mati";
+    }
+}
