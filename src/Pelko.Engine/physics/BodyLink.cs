@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace Pelko.Engine;
@@ -17,15 +18,34 @@ internal sealed class BodyLink
     public readonly List<Collider> Colliders = new();
     public readonly List<WheelCollider> Wheels = new();
 
-    /// <summary>Shapes must be rebuilt before the next step or query.</summary>
-    public bool ShapesDirty = true;
+    /// <summary>Queued for a shape and mass rebuild before the next step or query.</summary>
+    public bool Queued;
 
     /// <summary>Sprung masses of the wheels must be recomputed.</summary>
     public bool WheelsDirty = true;
 
-    /// <summary>Centre of mass in the rigidbody's local space (zero for static bodies).</summary>
-    public System.Numerics.Vector3 LocalCenterOfMass;
-
     /// <summary>Set once the body has left the Jitter2 world.</summary>
     public bool Removed;
+
+    /// <summary>Centre of mass in the rigidbody's local axes (zero for static bodies).</summary>
+    public Vector3 LocalCenterOfMass;
+
+    /// <summary>World scale the shapes were built with.</summary>
+    public Vector3 BuiltScale = Vector3.One;
+
+    /// <summary>Inverse inertia in body axes (frozen axes zeroed), as used by Jitter2.</summary>
+    public Matrix4x4 InverseInertiaLocal;
+    public float InverseMass = 1f;
+
+    // Pre-step state, for collision enter velocities and write-back.
+    public Vector3 PreVelocity;
+    public Vector3 PreAngularVelocity;
+    public bool WasActive;
+
+    // A kinematic MovePosition/MoveRotation in flight.
+    public bool HasKinematicTarget;
+    public Vector3 KinematicPosition;
+    public Quaternion KinematicRotation;
+
+    public bool IsDynamic => Rigidbody != null && !Rigidbody.IsKinematic;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Pelko.Engine;
 
@@ -14,6 +15,13 @@ public abstract class Collider : Component
     private float bounciness;
 
     internal PhysicsWorld? Physics;
+    internal BodyLink? Link;
+    internal readonly List<RigidBodyShape> Shapes = new();
+    internal int Id;
+    internal int QueryStamp;
+    internal Vector3 PosedPosition;
+    internal Quaternion PosedRotation = Quaternion.Identity;
+    internal Vector3 PosedScale = Vector3.One;
 
     /// <summary>A trigger reports enter/stay/exit and never pushes anything.</summary>
     public bool IsTrigger
@@ -22,14 +30,14 @@ public abstract class Collider : Component
         set { if (isTrigger != value) { isTrigger = value; MarkShapeDirty(); } }
     }
 
-    /// <summary>Friction coefficient (0…); a pair uses the higher of its two bodies' values.</summary>
+    /// <summary>Friction coefficient (≥ 0); a body uses the highest of its colliders, a pair the higher of its bodies.</summary>
     public float Friction
     {
         get => friction;
-        set { friction = MathF.Max(0f, value); MarkShapeDirty(); }
+        set { friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction; MarkShapeDirty(); }
     }
 
-    /// <summary>Restitution 0…1.</summary>
+    /// <summary>Restitution 0…1; a body uses the highest of its colliders.</summary>
     public float Bounciness
     {
         get => bounciness;
@@ -42,11 +50,32 @@ public abstract class Collider : Component
     /// <summary>World-space bounding box (metres); empty at the object's position while not in physics.</summary>
     public Bounds Bounds => Physics != null ? Physics.GetBounds(this) : new Bounds(Transform.Position, Vector3.Zero);
 
-    /// <summary>The point of this collider closest to a world point (the point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point) => Physics != null ? Physics.ClosestPoint(this, point) : Transform.Position;
+    /// <summary>The point on or in this collider closest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Physics?.Flush();
+        return ClosestPointWorld(point);
+    }
 
     /// <summary>Call after changing a property that changes the shape.</summary>
     protected void MarkShapeDirty() => Physics?.MarkDirty(this);
+
+    /// <summary>Builds the Jitter2 shapes of this collider at a pose in its body's frame.</summary>
+    internal abstract void BuildShapes(in ShapePose pose, List<RigidBodyShape> into);
+
+    /// <summary>Volume (m³) at a world scale, for the centre of mass.</summary>
+    internal abstract float Volume(Vector3 scale);
+
+    /// <summary>Local centre of the volume (unscaled local space).</summary>
+    internal abstract Vector3 LocalCentroid { get; }
+
+    /// <summary>Analytic closest point in world space.</summary>
+    internal abstract Vector3 ClosestPointWorld(Vector3 point);
+
+    /// <summary>Outline segments for the debug view.</summary>
+    internal abstract void DrawDebug(PhysicsDebugLines lines, Color color);
+
+    internal bool CarriesMass => !IsTrigger;
 
     protected internal sealed override void OnEnable()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Pelko.Engine;
 
@@ -9,6 +10,8 @@ namespace Pelko.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    private Vector3[] posed = Array.Empty<Vector3>();
+
     /// <summary>Local vertex positions; the collider keeps the array, so do not change it afterwards.</summary>
     public Vector3[] Vertices { get; private set; } = Array.Empty<Vector3>();
 
@@ -29,5 +32,34 @@ public sealed class MeshCollider : Collider
         Vertices = vertices;
         Indices = indices;
         MarkShapeDirty();
+    }
+
+    internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
+    {
+        if (Indices.Length == 0) return;
+        if (posed.Length != Vertices.Length) posed = new Vector3[Vertices.Length];
+        for (int i = 0; i < Vertices.Length; i++) posed[i] = pose.Apply(Vertices[i]);
+        TriangleMesh mesh = TriangleMesh.Create<Vector3>(posed, Indices);
+        foreach (TriangleShape t in TriangleShape.CreateAllShapes(mesh)) into.Add(t);
+    }
+
+    internal override float Volume(Vector3 scale) => 0f;
+
+    internal override Vector3 LocalCentroid => Vector3.Zero;
+
+    internal override Vector3 ClosestPointWorld(Vector3 point) => Bounds.ClosestPoint(point);
+
+    internal override void DrawDebug(PhysicsDebugLines lines, Color color)
+    {
+        Matrix4x4 m = Transform.LocalToWorld;
+        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        {
+            Vector3 a = Vector3.Transform(Vertices[Indices[i]], m);
+            Vector3 b = Vector3.Transform(Vertices[Indices[i + 1]], m);
+            Vector3 c = Vector3.Transform(Vertices[Indices[i + 2]], m);
+            lines.Add(a, b, color);
+            lines.Add(b, c, color);
+            lines.Add(c, a, color);
+        }
     }
 }

@@ -27,7 +27,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
             SubstepCount = 2,
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
+        world.NarrowPhaseFilter = new ContactFilter(this);
         for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
+        vehicles = new VehicleSolver(this);
+        InitQueries();
     }
 
     /// <summary>The physics of a scene, created on first use.</summary>

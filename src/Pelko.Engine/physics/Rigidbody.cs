@@ -111,6 +111,8 @@ public sealed class Rigidbody : Component
 
     internal Vector3? FixedInertia => inertiaTensor;
 
+    internal Vector3 CenterOfMassRaw => centerOfMass;
+
     internal void SetComputedCenterOfMass(Vector3 com) => centerOfMass = com;
 
     /// <summary>Linear velocity of the centre of mass (m/s). Setting it wakes the body.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Pelko.Engine;
 
@@ -14,9 +15,44 @@ public sealed class SphereCollider : Collider
         set { center = value; MarkShapeDirty(); }
     }
 
+    /// <summary>Radius (m, &gt; 0).</summary>
     public float Radius
     {
         get => radius;
-        set { radius = MathF.Max(1e-4f, value); MarkShapeDirty(); }
+        set { radius = float.IsFinite(value) ? MathF.Max(1e-4f, value) : radius; MarkShapeDirty(); }
+    }
+
+    private float WorldRadius(Vector3 scale)
+        => radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+
+    internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
+        => into.Add(pose.Place(new SphereShape(MathF.Max(1e-4f, WorldRadius(pose.Scale))), center, Quaternion.Identity));
+
+    internal override float Volume(Vector3 scale)
+    {
+        float r = WorldRadius(scale);
+        return 4f / 3f * MathF.PI * r * r * r;
+    }
+
+    internal override Vector3 LocalCentroid => center;
+
+    internal override Vector3 ClosestPointWorld(Vector3 point)
+    {
+        Vector3 c = Transform.TransformPoint(center);
+        float r = WorldRadius(Transform.LossyScale);
+        Vector3 d = point - c;
+        float len = d.Length();
+        return len <= r ? point : c + d * (r / len);
+    }
+
+    internal override void DrawDebug(PhysicsDebugLines lines, Color color)
+    {
+        Transform t = Transform;
+        Vector3 c = t.TransformPoint(center);
+        float r = WorldRadius(t.LossyScale);
+        Vector3 x = t.Right, y = t.Up, z = t.Forward;
+        DebugShapes.Circle(lines, c, x, y, r, color);
+        DebugShapes.Circle(lines, c, y, z, r, color);
+        DebugShapes.Circle(lines, c, z, x, r, color);
     }
 }

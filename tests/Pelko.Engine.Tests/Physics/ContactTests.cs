@@ -1,0 +1,133 @@
+using System.Numerics;
+using Pelko.Engine;
+
+namespace Pelko.Engine.Tests.PhysicsTests;
+
+public class ContactTests
+{
+    /// <summary>Writes every physics callback it receives into a shared log.</summary>
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Log = new();
+        public Vector3 EnterVelocity;
+        public Vector3 EnterNormal;
+        public Vector3 EnterPoint;
+        public int Enters, Stays;
+
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
+        protected internal override void OnTriggerStay(Collider other)
+        {
+            if (Log.Count == 0 || Log[^1] != "stay " + other.Name) Log.Add("stay " + other.Name);
+        }
+        protected internal override void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
+
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            Enters++;
+            EnterVelocity = c.RelativeVelocity;
+            EnterNormal = c.GetNormal(0);
+            EnterPoint = c.GetPoint(0);
+        }
+
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+    }
+
+    private static (Recorder zone, Recorder ball, Rigidbody rb) TriggerFixture(PhysicsScene s, bool sleepInside)
+    {
+        SceneObject zoneObject = s.Scene.Create("Zone", new Vector3(0, 1, 0));
+        var zoneBox = zoneObject.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(2, 2, 2);
+        zoneBox.IsTrigger = true;
+        Recorder zone = zoneObject.AddComponent<Recorder>();
+        s.Floor();
+        Rigidbody rb = s.Ball("Ball", sleepInside ? new Vector3(0, 0.6f, 0) : new Vector3(-5, 0.5f, 0));
+        Recorder ball = rb.SceneObject.AddComponent<Recorder>();
+        if (!sleepInside) rb.Velocity = new Vector3(4f, 0, 0);
+        return (zone, ball, rb);
+    }
+
+    [Fact]
+    public void Trigger_ReportsEnterStayExitOnceEachInOrder_OnBothObjects_AndNeverPushes()
+    {
+        using var s = new PhysicsScene();
+        (Recorder zone, Recorder ball, Rigidbody rb) = TriggerFixture(s, sleepInside: false);
+        s.Seconds(4f);
+
+        Assert.Equal(new[] { "enter Ball", "stay Ball", "exit Ball" }, zone.Log);
+        Assert.Equal(new[] { "enter Zone", "stay Zone", "exit Zone" }, ball.Log);
+        Assert.True(rb.Transform.Position.X > 5f, $"the ball should roll straight through the zone, was at {rb.Transform.Position}");
+        Assert.True(MathF.Abs(rb.Transform.Position.Z) < 0.05f && MathF.Abs(rb.Velocity.Y) < 0.05f, "the zone never pushes it");
+        Assert.Equal(0, zone.Enters);
+    }
+
+    [Fact]
+    public void Trigger_BodyFallingAsleepInside_DoesNotExit()
+    {
+        using var s = new PhysicsScene();
+        (Recorder zone, _, Rigidbody rb) = TriggerFixture(s, sleepInside: true);
+        s.Seconds(8f);
+        Assert.True(rb.IsSleeping, $"the ball should have stopped and slept inside, at {rb.Transform.Position}");
+        Assert.True(MathF.Abs(rb.Transform.Position.X) < 1f, $"inside the zone, at {rb.Transform.Position}");
+        Assert.Equal(new[] { "enter Ball", "stay Ball" }, zone.Log);
+    }
+
+    [Fact]
+    public void IgnoredLayerPair_NeitherCollidesNorTriggers()
+    {
+        using var s = new PhysicsScene();
+        s.Physics.IgnoreLayerCollision(3, 5);
+        BoxCollider floor = s.Floor();
+        floor.SceneObject.Layer = 3;
+        Rigidbody rb = s.Ball("Ghost", new Vector3(0, 2, 0));
+        rb.SceneObject.Layer = 5;
+        s.Seconds(1f);
+        Assert.True(rb.Transform.Position.Y < -1f, $"layer 5 falls through layer 3, at {rb.Transform.Position.Y}");
+
+        s.Physics.IgnoreLayerCollision(3, 5, false);
+        Rigidbody other = s.Ball("Solid", new Vector3(3, 2, 0));
+        other.SceneObject.Layer = 5;
+        s.Seconds(2f);
+        Assert.True(other.Transform.Position.Y > 0.4f, $"after re-enabling, it lands, at {other.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void CollisionEnter_ReportsImpactVelocityNormalAndPoint_OnBothObjects()
+    {
+        using var s = new PhysicsScene();
+        BoxCollider floor = s.Floor();
+        Recorder ground = floor.SceneObject.AddComponent<Recorder>();
+        Rigidbody rb = s.Ball("Ball", new Vector3(0, 5.5f, 0));
+        Recorder ball = rb.SceneObject.AddComponent<Recorder>();
+        s.Seconds(2f);
+
+        float expected = MathF.Sqrt(2f * 9.81f * 5f);
+        Assert.Equal(1, ball.Enters);
+        Assert.Equal(1, ground.Enters);
+        Assert.True(MathF.Abs(ball.EnterVelocity.Y - expected) < 0.5f,
+            $"the ground moves up at ~{expected} m/s relative to the ball, was {ball.EnterVelocity}");
+        Assert.True(Vector3.Distance(ground.EnterVelocity, -ball.EnterVelocity) < 1e-4f, "each side sees the other's velocity");
+        Assert.True(ball.EnterNormal.Y > 0.99f, $"the ball's normal points from the ground up to it, was {ball.EnterNormal}");
+        Assert.True(ground.EnterNormal.Y < -0.99f, $"the ground's normal points down to it, was {ground.EnterNormal}");
+        Assert.True(MathF.Abs(ball.EnterPoint.Y) < 0.05f && MathF.Abs(ball.EnterPoint.X) < 0.05f, $"contact at the ground under the ball, was {ball.EnterPoint}");
+        Assert.True(ball.Stays > 10, "resting on the ground keeps reporting stay");
+    }
+
+    [Fact]
+    public void CompoundChildCollider_ReportsToItsObjectAndTheBodysObject()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        SceneObject car = s.Scene.Create("Car", new Vector3(0, 2, 0));
+        var rb = car.AddComponent<Rigidbody>();
+        Recorder onBody = car.AddComponent<Recorder>();
+        SceneObject hull = car.CreateChild("Hull", new Vector3(0, -0.5f, 0));
+        hull.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+        Recorder onHull = hull.AddComponent<Recorder>();
+        s.Seconds(2f);
+
+        Assert.Equal(1, onBody.Enters);
+        Assert.Equal(1, onHull.Enters);
+        Assert.Same(rb, hull.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(MathF.Abs(car.Transform.Position.Y - 1f) < 0.03f, $"the child box's bottom rests on the floor: body at y≈1, was {car.Transform.Position.Y}");
+    }
+}
