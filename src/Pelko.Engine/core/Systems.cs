@@ -17,3 +17,9 @@ public interface IDestroyListener
 {
     void OnDestroyed(Component component);
 }
+
+/// <summary>A scene system stepped once per frame right after input, before the fixed steps and Update (the UI event system).</summary>
+public interface IPreUpdateSystem
+{
+    void PreUpdate(float dt);
+}

@@ -108,6 +108,7 @@ public sealed partial class World : IDisposable
         int steps = Time.BeginFrame(unscaledDelta);
         Input.BeginFrame(Time.UnscaledDeltaTime, Time.GameTime);
         RunPendingStarts();
+        StepPreUpdateSystems(Time.UnscaledDeltaTime);
         for (int s = 0; s < steps; s++) FixedStep();
         RunPendingStarts();
         CallPhase(updateList, PhaseUpdate);

@@ -1,9 +1,11 @@
 namespace Pelko.Engine;
 
 /// <summary>
-/// A clickable element. <see cref="Clicked"/> fires on release over the button; <see cref="PressedDown"/>
-/// and <see cref="Released"/> serve held controls (pedals). A non-interactable button is drawn dim
-/// and ignores the pointer.
+/// A clickable element. <see cref="Clicked"/> fires on release over the button that was pressed;
+/// <see cref="PressedDown"/> and <see cref="Released"/> serve held controls (pedals; Released also
+/// fires when the pointer is let go elsewhere, or when the button is hidden or locked while held).
+/// A non-interactable button is drawn dim, blocks the pointer and answers nothing. The image on the
+/// button's own object is drawn in the state colour (<see cref="CurrentColor"/>) times its own colour.
 /// </summary>
 public sealed class Button : Component
 {
@@ -19,8 +21,23 @@ public sealed class Button : Component
 
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
-    /// <summary>Keyboard/gamepad focus in menus.</summary>
+    /// <summary>Keyboard/gamepad focus in menus (set by the event system).</summary>
     public bool IsSelected { get; set; }
+
+    /// <summary>The colour for the current state: disabled, pressed, highlighted (hover or selection) or normal.</summary>
+    public Color CurrentColor
+        => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered || IsSelected ? HighlightColor : NormalColor;
+
+    /// <summary>Sets all four state colours from one base colour (lighter on hover, darker when pressed, grey when locked).</summary>
+    public Button SetColors(Color normal)
+    {
+        NormalColor = normal;
+        HighlightColor = Color.Lerp(normal, Color.White, 0.25f).WithAlpha(MathF.Min(1f, normal.A + 0.1f));
+        PressedColor = normal.Scaled(0.7f);
+        float grey = (normal.R + normal.G + normal.B) / 3f;
+        DisabledColor = new Color(grey, grey, grey, normal.A * 0.55f);
+        return this;
+    }
 
     /// <summary>Fires <see cref="Clicked"/> as a pointer release would (keyboard Enter, tests).</summary>
     public void Click()
