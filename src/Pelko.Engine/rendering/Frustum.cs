@@ -40,6 +40,8 @@ public readonly struct Frustum
     public static Frustum Orthographic(Vector3 position, Quaternion rotation, float halfHeight, float aspect, float nearClip, float farClip)
     {
         Vector3 f = Vector3.Transform(Vector3.UnitZ, rotation), r = Vector3.Transform(Vector3.UnitX, rotation), u = Vector3.Transform(Vector3.UnitY, rotation);
+        // A negative size shows the view turned half round; it covers the same ground.
+        halfHeight = MathF.Abs(halfHeight);
         float hw = halfHeight * aspect;
         return new Frustum(
             Through(f, position + f * nearClip),
