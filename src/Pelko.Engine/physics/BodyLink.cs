@@ -47,5 +47,17 @@ internal sealed class BodyLink
     public Vector3 KinematicPosition;
     public Quaternion KinematicRotation;
 
+    /// <summary>Asked to wake: Jitter2 activates it only at the start of its next step, so treat it as awake now.</summary>
+    public bool WakePending;
+
+    /// <summary>Wakes the body; it counts as awake for the coming step.</summary>
+    public void Wake()
+    {
+        Body.SetActivationState(true);
+        WakePending = true;
+    }
+
+    public bool IsAwake => Body.IsActive || WakePending;
+
     public bool IsDynamic => Rigidbody != null && !Rigidbody.IsKinematic;
 }

@@ -113,9 +113,19 @@ public sealed partial class PhysicsWorld
         if (w.Link != null)
         {
             w.Link.Wheels.Remove(w);
-            w.Link.WheelsDirty = true;
+            WheelsChanged(w.Link);
             w.Link = null;
         }
+    }
+
+    private static void WheelsChanged(BodyLink link)
+    {
+        link.WheelsDirty = true;
+        if (link.Removed) return;
+        link.Wake();
+        // Vehicles settle slowly onto soft springs; the default threshold would freeze them short of rest.
+        float t = link.Wheels.Count > 0 ? 0.02f : 0.316f;
+        link.Body.DeactivationThreshold = (t, t);
     }
 
     private void QueueAttach(Collider c)
@@ -210,13 +220,13 @@ public sealed partial class PhysicsWorld
         if (w.Link != null)
         {
             w.Link.Wheels.Remove(w);
-            w.Link.WheelsDirty = true;
+            WheelsChanged(w.Link);
         }
         w.Link = target;
         if (target != null)
         {
             target.Wheels.Add(w);
-            target.WheelsDirty = true;
+            WheelsChanged(target);
         }
     }
 
@@ -309,7 +319,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = Conv.ToJ(bodyRot);
         SetMass(link, rb);
         body.AllowedMotion = AllowedMotion(rb.Constraints);
-        body.SetActivationState(true);
+        link.Wake();
     }
 
     private void AddColliderShapes(BodyLink link, Collider c, in ShapePose pose)

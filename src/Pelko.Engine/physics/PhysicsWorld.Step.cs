@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
                 Quaternion r = t.Rotation;
                 link.Body.Position = Conv.ToJ(t.Position + Vector3.Transform(link.LocalCenterOfMass, r));
                 link.Body.Orientation = Conv.ToJ(r);
-                link.Body.SetActivationState(true);
+                link.Wake();
             }
             Quaternion inv = Quaternion.Conjugate(t.Rotation);
             for (int k = 0; k < link.Colliders.Count; k++)
@@ -87,14 +87,14 @@ public sealed partial class PhysicsWorld
                 Vector3 w = Conv.ToV(body.AngularVelocity) + InverseInertiaWorld(link, rb.PendingAngularImpulse) + rb.PendingDeltaW;
                 body.Velocity = Conv.ToJ(rb.MaskLinear(v));
                 body.AngularVelocity = Conv.ToJ(rb.MaskAngular(w));
-                body.SetActivationState(true);
+                link.Wake();
             }
             rb.PendingImpulse = rb.PendingAngularImpulse = rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
             rb.HasPendingForces = false;
         }
-        if (dynamic && link.Wheels.Count > 0 && !body.IsActive && vehicles.WantsToWake(link)) body.SetActivationState(true);
-        link.WasActive = body.IsActive;
-        if (dynamic && body.IsActive)
+        if (dynamic && link.Wheels.Count > 0 && !link.IsAwake && vehicles.WantsToWake(link)) link.Wake();
+        link.WasActive = link.IsAwake;
+        if (dynamic && link.WasActive)
         {
             Vector3 gravityDv = rb.UseGravity ? Gravity * dt : Vector3.Zero;
             // Through the raw data: the property setters wake the body and would keep it from ever sleeping.
@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
         Vector3 target = origin + Vector3.Transform(link.LocalCenterOfMass, rot);
         rb.PendingPosition = null;
         rb.PendingRotation = null;
-        body.SetActivationState(true);
+        link.Wake();
         if (!rb.IsKinematic)
         {
             body.Position = Conv.ToJ(target);
@@ -161,6 +161,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = Conv.ToJ(rb.StoredVelocity);
             body.AngularVelocity = Conv.ToJ(rb.StoredAngularVelocity);
         }
+        link.WakePending = false;
         if (!link.WasActive && !body.IsActive) return;
         if (!body.IsActive)
         {

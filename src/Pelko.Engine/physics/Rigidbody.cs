@@ -125,7 +125,7 @@ public sealed class Rigidbody : Component
             if (Link != null && Link.Body.MotionType != MotionType.Static)
             {
                 Link.Body.Velocity = Conv.ToJ(MaskLinear(value));
-                Link.Body.SetActivationState(true);
+                Link.Wake();
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed class Rigidbody : Component
             if (Link != null && Link.Body.MotionType != MotionType.Static)
             {
                 Link.Body.AngularVelocity = Conv.ToJ(MaskAngular(value));
-                Link.Body.SetActivationState(true);
+                Link.Wake();
             }
         }
     }
@@ -190,7 +190,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>True while the body sleeps (it wakes when touched, pushed, moved or given a velocity).</summary>
-    public bool IsSleeping => Link != null && !Link.Body.IsActive;
+    public bool IsSleeping => Link != null && !Link.IsAwake;
 
     public void Sleep()
     {
@@ -198,9 +198,10 @@ public sealed class Rigidbody : Component
         Link.Body.Velocity = JVector.Zero;
         Link.Body.AngularVelocity = JVector.Zero;
         Link.Body.SetActivationState(false);
+        Link.WakePending = false;
     }
 
-    public void WakeUp() => Link?.Body.SetActivationState(true);
+    public void WakeUp() => Link?.Wake();
 
     /// <summary>Adds a force (world space) that acts in the next fixed step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
