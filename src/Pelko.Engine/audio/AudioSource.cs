@@ -2,11 +2,16 @@ namespace Pelko.Engine;
 
 /// <summary>
 /// Plays a clip at its object's position. Pitch and volume may change every frame (engine
-/// sounds). The audio backend mirrors this state to the device; with no device the state is
-/// kept all the same, so the game and tests see it.
+/// sounds). The scene's <see cref="AudioSystem"/> advances the playback state every frame by real
+/// time × pitch (a non-looping clip stops at its end) and works out the heard volume and pan
+/// from the listener; a sound device, when one is open, mirrors that state. Without a device the
+/// state is kept all the same, so the game and tests see it. Disabling the source stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    internal readonly List<OneShotVoice> Voices = new();
+    private static long oneShotSerial;
+
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
@@ -15,40 +20,57 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     /// <summary>0 = flat 2D sound, 1 = fully positioned in 3D.</summary>
     public float SpatialBlend { get; set; } = 1f;
+    /// <summary>Full volume up to this distance (m); quieter as 1/distance beyond.</summary>
     public float MinDistance { get; set; } = 2f;
+    /// <summary>Silent from this distance (m) on; the last quarter before it fades out.</summary>
     public float MaxDistance { get; set; } = 80f;
     public float DopplerLevel { get; set; }
 
     public bool IsPlaying { get; internal set; }
-    /// <summary>Seconds into the clip (advanced by the backend or by game time without a device).</summary>
+    /// <summary>Seconds into the clip (advanced by real time × pitch).</summary>
     public float PlaybackTime { get; internal set; }
-    internal int PlayRequests;
-    internal int StopRequests;
-    internal readonly List<(AudioClip Clip, float Volume)> OneShots = new();
+    /// <summary>Rises with every <see cref="Play"/>; a device mirror restarts its voice when it changes.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>Volume as heard this frame: volume × distance roll-off × master volume, 0 when muted.</summary>
+    public float HeardVolume { get; internal set; }
+    /// <summary>−1 (left) … 1 (right) as heard this frame.</summary>
+    public float Pan { get; internal set; }
+
+    /// <summary>One-shots still sounding, oldest first.</summary>
+    public IReadOnlyList<OneShotVoice> OneShots => Voices;
 
     public void Play()
     {
         if (Clip == null) return;
         IsPlaying = true;
         PlaybackTime = 0f;
-        PlayRequests++;
+        PlayCount++;
     }
 
     public void Stop()
     {
-        if (!IsPlaying) return;
         IsPlaying = false;
-        StopRequests++;
+        PlaybackTime = 0f;
     }
 
+    /// <summary>Plays a clip once over the source's own clip, at volume × <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null) return;
-        OneShots.Add((clip, volumeScale));
+        if (clip == null || clip.Samples.Length == 0) return;
+        Voices.Add(new OneShotVoice(clip, volumeScale, Interlocked.Increment(ref oneShotSerial)));
     }
 
-    protected internal override void Awake()
+    protected internal override void OnEnable()
     {
+        AudioSystem.Of(SceneObject.Scene).Register(this);
         if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        Voices.Clear();
+        SceneObject.Scene.GetSystem<AudioSystem>()?.Unregister(this);
     }
 }
