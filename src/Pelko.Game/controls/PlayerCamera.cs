@@ -80,14 +80,14 @@ public sealed class PlayerCamera : Behaviour
 
     private void ReadInput(float frame)
     {
-        int mode = 1;
+        ControlMode? mode = GameControl.manager?.controlMode;
         float ax, ay;
-        if (mode == 2)
+        if (mode == ControlMode.touch)
         {
             ax = Input.GetAxis("Camera X");
             ay = Input.GetAxis("Camera Y");
         }
-        else if (mode == 1)
+        else if (mode == ControlMode.simple)
         {
             ax = Input.GetAxis("Mouse X");
             ay = Input.GetAxis("Mouse Y");

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Pelko.Engine;
+
+namespace Pelko.Game.Race;
+
+/// <summary>
+/// Drags the big map. Enabled while the big map is open: it centres the big-map camera over the
+/// free-ride player icon at the camera's starting height, then moves the camera with the pointer
+/// so the map follows the finger. The icon is scaled up while the wide view is shown, so it stays
+/// visible at any zoom.
+/// </summary>
+public sealed class MoveMap : Behaviour
+{
+    public Camera? mapCamera;
+    /// <summary>Size of the icon in the big map, as a fraction of the visible map height.</summary>
+    public float iconScreenFraction = 0.05f;
+    /// <summary>The icon's own size in metres (what it is built with).</summary>
+    public float iconSize = 12f;
+
+    private float startHeight = float.NaN;
+    private bool dragging;
+    private Vector2 lastPointer;
+    private Vector3 iconScale = Vector3.One;
+
+    protected override void OnEnable()
+    {
+        if (mapCamera == null) return;
+        if (float.IsNaN(startHeight)) startHeight = mapCamera.Transform.Position.Y;
+        mapCamera.Enabled = true;
+        SceneObject? icon = GameUI.instPlayerIcon;
+        if (icon != null)
+        {
+            Vector3 at = icon.Transform.Position;
+            mapCamera.Transform.Position = new Vector3(at.X, startHeight, at.Z);
+            iconScale = icon.Transform.LocalScale;
+        }
+        dragging = false;
+    }
+
+    protected override void OnDisable()
+    {
+        // The map camera draws only while the big map is open.
+        if (mapCamera != null) mapCamera.Enabled = false;
+        SceneObject? icon = GameUI.instPlayerIcon;
+        if (icon != null && !icon.IsDestroyed) icon.Transform.LocalScale = iconScale;
+    }
+
+    protected override void Update()
+    {
+        if (mapCamera == null) return;
+        ScaleIcon();
+        if (!Input.GetMouseButton(0))
+        {
+            dragging = false;
+            return;
+        }
+        Vector2 pointer = Input.PointerPosition;
+        if (!dragging)
+        {
+            dragging = true;
+            lastPointer = pointer;
+            return;
+        }
+        Vector2 delta = pointer - lastPointer;
+        lastPointer = pointer;
+        if (delta == Vector2.Zero) return;
+        mapCamera.Transform.Position += DragOffset(mapCamera, delta, Input.ScreenSize.Y);
+    }
+
+    /// <summary>
+    /// How far the camera moves for a pointer movement in pixels, so the ground under the pointer
+    /// stays under it. A negative orthographic size shows the view turned half round, which turns
+    /// the movement round with it.
+    /// </summary>
+    public static Vector3 DragOffset(Camera camera, Vector2 pixels, float screenHeight)
+    {
+        if (screenHeight <= 0f) return Vector3.Zero;
+        float metresPerPixel = 2f * camera.OrthographicSize / screenHeight;
+        Vector3 right = Flat(camera.Transform.Right);
+        Vector3 up = Flat(camera.Transform.Up);
+        return (-right * pixels.X + up * pixels.Y) * metresPerPixel;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return MathX.NormalizedOrZero(v);
+    }
+
+    private void ScaleIcon()
+    {
+        SceneObject? icon = GameUI.instPlayerIcon;
+        if (icon == null || iconSize <= 0f) return;
+        float wanted = 2f * MathF.Abs(mapCamera!.OrthographicSize) * iconScreenFraction / iconSize;
+        icon.Transform.LocalScale = iconScale * MathF.Max(1f, wanted);
+    }
+}
