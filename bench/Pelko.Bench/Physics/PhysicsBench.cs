@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pelko.Engine;
+
+namespace Pelko.Bench;
+
+/// <summary>
+/// Physics figures on a city-sized static world (2,000 static boxes and a 3,200-triangle terrain mesh):
+/// one fixed step with 1, 50 and 200 two- and four-wheeled vehicles driving, allocations per step, the
+/// ratio to Jitter2's own step with the same bodies and no wheels, and 10,000 ray casts.
+/// </summary>
+public static class PhysicsBench
+{
+    private const int Warmup = 100;
+    private const int Measured = 300;
+
+    public static void Run(string? filter, Action<string, double, string> report)
+    {
+        foreach (int wheels in new[] { 2, 4 })
+            foreach (int count in new[] { 1, 50, 200 })
+                Vehicles(wheels, count, report);
+        Rays(report);
+    }
+
+    private static void Vehicles(int wheels, int count, Action<string, double, string> report)
+    {
+        string name = $"physics.step.{(wheels == 2 ? "bikes" : "cars")}.{count}";
+        using (var world = new World())
+        {
+            PhysicsWorld physics = City(world);
+            var driven = new List<WheelCollider>();
+            for (int i = 0; i < count; i++) Vehicle(world.ActiveScene, i, wheels, driven, withWheels: true);
+            for (int i = 0; i < Warmup; i++) Drive(physics, driven, i);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < Measured; i++) Drive(physics, driven, i);
+            sw.Stop();
+            long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            double ms = sw.Elapsed.TotalMilliseconds / Measured;
+            report(name, ms, "ms");
+            report(name + ".alloc", (double)alloc / Measured, "B/step");
+
+            double raw = JitterOnly(wheels, count);
+            report(name + ".jitter_only", raw, "ms");
+            report(name + ".ratio", ms / raw, "x");
+        }
+    }
+
+    private static void Drive(PhysicsWorld physics, List<WheelCollider> wheels, int step)
+    {
+        float steer = MathF.Sin(step * 0.02f) * 10f;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            WheelCollider w = wheels[i];
+            w.MotorTorque = 300f;
+            w.SteerAngle = w.Center.Z > 0f ? steer : 0f;
+        }
+        physics.FixedStep(Time.FixedStep);
+    }
+
+    /// <summary>The same scene without wheels (hulls resting on the ground, no sleeping), timing only Jitter2's Step.</summary>
+    private static double JitterOnly(int wheels, int count)
+    {
+        using var world = new World();
+        PhysicsWorld physics = City(world);
+        physics.AllowSleeping = false;
+        var none = new List<WheelCollider>();
+        for (int i = 0; i < count; i++) Vehicle(world.ActiveScene, i, wheels, none, withWheels: false);
+        physics.FixedStep(Time.FixedStep);
+        Jitter2.World jw = physics.JitterWorld;
+        for (int i = 0; i < Warmup; i++) jw.Step(Time.FixedStep, false);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++) jw.Step(Time.FixedStep, false);
+        return sw.Elapsed.TotalMilliseconds / Measured;
+    }
+
+    private static void Rays(Action<string, double, string> report)
+    {
+        using var world = new World();
+        PhysicsWorld physics = City(world);
+        var rng = new Random(7);
+        var origins = new Vector3[10_000];
+        for (int i = 0; i < origins.Length; i++) origins[i] = new Vector3(rng.NextSingle() * 900f - 450f, 30f, rng.NextSingle() * 900f - 450f);
+        int hits = 0;
+        for (int i = 0; i < 2000; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < origins.Length; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        sw.Stop();
+        report("physics.raycast.10000", sw.Elapsed.TotalMilliseconds, "ms");
+        report("physics.raycast.alloc", GC.GetAllocatedBytesForCurrentThread() - bytes, "B");
+        if (hits == 0) report("physics.raycast.misses", 1, "error");
+    }
+
+    /// <summary>A 1 km terrain grid (40×40 cells) and 2,000 boxes on a 20 m grid, with 8–12 m streets between them.</summary>
+    private static PhysicsWorld City(World world)
+    {
+        Scene scene = world.ActiveScene;
+        const int cells = 40;
+        const float half = 500f;
+        var verts = new Vector3[(cells + 1) * (cells + 1)];
+        for (int z = 0; z <= cells; z++)
+            for (int x = 0; x <= cells; x++)
+            {
+                float px = -half + 2f * half * x / cells, pz = -half + 2f * half * z / cells;
+                verts[z * (cells + 1) + x] = new Vector3(px, 0.3f * MathF.Sin(px * 0.01f) * MathF.Cos(pz * 0.013f), pz);
+            }
+        var idx = new int[cells * cells * 6];
+        int k = 0;
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                idx[k++] = a; idx[k++] = c; idx[k++] = b;
+                idx[k++] = b; idx[k++] = c; idx[k++] = d;
+            }
+        scene.Create("Terrain").AddComponent<MeshCollider>().SetMesh(verts, idx);
+        var rng = new Random(3);
+        int placed = 0;
+        for (int gz = 0; placed < 2000; gz++)
+            for (int gx = 0; gx < 45 && placed < 2000; gx++, placed++)
+            {
+                var pos = new Vector3(-435f + gx * 20f, 4f, -435f + gz * 20f);
+                SceneObject o = scene.Create("Building", pos);
+                o.AddComponent<BoxCollider>().Size = new Vector3(8f + rng.NextSingle() * 4f, 8f, 8f + rng.NextSingle() * 4f);
+            }
+        return PhysicsWorld.Of(scene);
+    }
+
+    private static void Vehicle(Scene scene, int i, int wheels, List<WheelCollider> driven, bool withWheels)
+    {
+        // In the 8 m streets between the building columns (centres at -435 + 20·n), facing +z.
+        var pos = new Vector3(-425f + (i % 40) * 20f, 1.2f, -400f + (i / 40) * 12f);
+        SceneObject o = scene.Create(wheels == 2 ? "Bike" : "Car", pos);
+        bool bike = wheels == 2;
+        o.AddComponent<BoxCollider>().Size = bike ? new Vector3(0.6f, 1.0f, 2.0f) : new Vector3(1.6f, 1.0f, 4.0f);
+        var rb = o.AddComponent<Rigidbody>();
+        rb.Mass = bike ? 1000f : 1300f;
+        if (bike) rb.Constraints = RigidbodyConstraints.FreezeRotationZ;
+        if (!withWheels)
+        {
+            o.Transform.Position = new Vector3(pos.X, 0.8f, pos.Z);
+            return;
+        }
+        for (int w = 0; w < wheels; w++)
+        {
+            float z = w < wheels / 2 ? (bike ? 0.7f : 1.3f) : (bike ? -0.7f : -1.3f);
+            float x = bike ? 0f : (w % 2 == 0 ? -0.7f : 0.7f);
+            WheelCollider wc = o.CreateChild("Wheel", new Vector3(x, -0.3f, z)).AddComponent<WheelCollider>();
+            wc.Radius = 0.35f;
+            wc.SuspensionDistance = 0.2f;
+            wc.Mass = bike ? 40f : 20f;
+            wc.Center = Vector3.Zero;
+            driven.Add(wc);
+        }
+    }
+}
