@@ -1,5 +1,6 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Diagnostic;
+using Pelko.Game.Content.Gallery;
 using Pelko.Game.Content.Menus;
 using Pelko.Game.Frontend;
 
@@ -33,6 +34,7 @@ public static class GameScenes
         table.Add(Menu, MainMenuScene.Build);
         table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(Diagnostic, DiagnosticScene.Build);
+        table.Add(GalleryScene.Name, GalleryScene.Build);
         return table;
     }
 
