@@ -10,7 +10,9 @@ public sealed class Image : Graphic
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
     /// <summary>Corner roundness 0…1 for <see cref="ImageShape.Rounded"/>.</summary>
     public float Roundness { get; set; } = 0.25f;
-    /// <summary>Shown part, 0…1.</summary>
+    /// <summary>Width of a <see cref="ImageShape.Ring"/> as a share of its radius.</summary>
+    public float RingThickness { get; set; } = 0.25f;
+    /// <summary>Shown part, 0…1: horizontal from the left, vertical from the bottom, radial clockwise from twelve o'clock.</summary>
     public float FillAmount { get; set; } = 1f;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     /// <summary>Off-screen image to show (the mini-map), stretched over the rectangle.</summary>
