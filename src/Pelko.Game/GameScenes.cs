@@ -33,6 +33,7 @@ public static class GameScenes
         table.Add(MainMenu, MainMenuScene.Build);
         table.Add(Menu, MainMenuScene.Build);
         table.Add(Freeride, FreerideLoadingScene.Build);
+        table.Add(ShopMotor, Content.Shop.ShopScene.Build);
         table.Add(Diagnostic, DiagnosticScene.Build);
         table.Add(GalleryScene.Name, GalleryScene.Build);
         return table;

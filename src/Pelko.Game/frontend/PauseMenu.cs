@@ -37,7 +37,6 @@ public sealed class PauseMenu : Behaviour
         }
         SceneObject canvasObject = MenuKit.Canvas(scene, ObjectName, SortOrder, enabled: false);
         PauseMenu menu = canvasObject.AddComponent<PauseMenu>();
-        MenuNavigator navigator = canvasObject.AddComponent<MenuNavigator>();
         menu.Canvas = canvasObject.GetComponent<Canvas>();
         MenuKit.Box(canvasObject, "Dim", MenuKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
         SceneObject body = MenuKit.Box(canvasObject, "Body", MenuKit.Center, Vector2.Zero, new Vector2(460, 470), MenuKit.PanelColor, rounded: true).SceneObject;
@@ -48,8 +47,8 @@ public sealed class PauseMenu : Behaviour
         Button settings = MenuKit.Button(body, "Pengaturan", "Pengaturan", MenuKit.TopCenter, new Vector2(0, 270), new Vector2(340, 64), menu.Pengaturan);
         Button main = MenuKit.Button(body, "MenuUtama", "Menu Utama", MenuKit.TopCenter, new Vector2(0, 350), new Vector2(340, 64), menu.MenuUtama);
         menu.Body = body;
-        navigator.AddGroup(canvasObject, menu.Canvas, resume, restart, settings, main);
-        menu.Settings = SettingsPanelBuilder.Build(scene, SortOrder + 10, navigator);
+        menu.Settings = SettingsPanelBuilder.Build(scene, SortOrder + 10);
+        StoredSettingsApplier.ApplyOnce(scene.World);
         return menu;
     }
 

@@ -45,7 +45,7 @@ public sealed class SettingsPanel : Behaviour
     private void SetVolume(int percent)
     {
         percent = Math.Clamp(percent, 0, 100);
-        MasterVolume.Set(World, percent / 100f);
+        World.Audio.MasterVolume = percent / 100f;
         Store(SettingsKeys.MasterVolume, percent);
     }
 

@@ -22,7 +22,7 @@ public sealed class SoundButton : Behaviour
     private void Refresh()
     {
         if (Label == null) return;
-        string value = MasterVolume.Get(World) > 0f ? On : Off;
+        string value = World.Audio.MasterVolume > 0f ? On : Off;
         if (!ReferenceEquals(Label.Value, value)) Label.Value = value;
     }
 }

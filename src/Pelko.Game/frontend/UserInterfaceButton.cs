@@ -48,12 +48,12 @@ public sealed class UserInterfaceButton : Behaviour
     {
         if (sound_tg)
         {
-            MasterVolume.Set(World, 0f);
+            World.Audio.MasterVolume = 0f;
             sound_tg = false;
         }
         else
         {
-            MasterVolume.Set(World, 1f);
+            World.Audio.MasterVolume = 1f;
             sound_tg = true;
         }
     }

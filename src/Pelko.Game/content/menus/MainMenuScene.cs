@@ -20,7 +20,7 @@ public static class MainMenuScene
 
         SceneObject manager = scene.Create("MenuManager");
         UserInterfaceButton ui = manager.AddComponent<UserInterfaceButton>();
-        MenuNavigator nav = manager.AddComponent<MenuNavigator>();
+        StoredSettingsApplier.ApplyOnce(world);
 
         SceneObject canvas = MenuKit.Canvas(scene, "MenuCanvas", 0);
         MenuBackdrop.Build(canvas);
@@ -37,7 +37,7 @@ public static class MainMenuScene
         if (AnyRace(table)) Add("Balapan", "Balapan", ui.SettingsGame);
         if (table.Contains(GameScenes.ShopMotor)) Add("TokoMotor", "Toko Motor", ui.ShoopMotor);
 
-        SettingsPanel settings = SettingsPanelBuilder.Build(scene, 50, nav);
+        SettingsPanel settings = SettingsPanelBuilder.Build(scene, 50);
         Add("Pengaturan", "Pengaturan", settings.Open);
         Add("Tentang", "Tentang Game", ui.Welcome);
         Add("Keluar", "Keluar", ui.CloseAppButton);
@@ -61,13 +61,9 @@ public static class MainMenuScene
         Money(canvas, world);
         AddLinks(canvas, ui, SocialLinks.ForWorld(world), top);
 
-        var all = new List<Button>(buttons);
-        all.AddRange(top);
-        nav.AddGroup(canvas, canvas.GetComponent<Canvas>(), all.ToArray());
-
-        BuildWelcomePanel(scene, ui, nav);
-        BuildPlayPanel(scene, ui, nav, table);
-        BuildShopNamePanel(scene, ui, nav);
+        BuildWelcomePanel(scene, ui);
+        BuildPlayPanel(scene, ui, table);
+        BuildShopNamePanel(scene, ui);
 
         MenuBack back = manager.AddComponent<MenuBack>();
         back.Buttons = ui;
@@ -94,7 +90,7 @@ public static class MainMenuScene
     {
         int uang = world.Settings.Read(Pelko.Game.Progress.ProgressKeys.Uang);
         MenuKit.Box(canvas, "UangLatar", MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), new Color(0f, 0f, 0f, 0.35f), true);
-        MenuKit.Label(canvas, "Uang", "Uang: " + uang.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("id-ID")), 26,
+        MenuKit.Label(canvas, "Uang", "Uang: " + uang.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', '.'), 26,
             MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
     }
 
@@ -127,17 +123,16 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static void BuildWelcomePanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav)
+    private static void BuildWelcomePanel(Scene scene, UserInterfaceButton ui)
     {
         SceneObject panel = Panel(scene, "Welcome", "Selamat Datang!", new Vector2(720, 440), out SceneObject card);
         MenuKit.Label(card, "Isi",
             "Jelajahi kota dengan motormu, ikuti balapan melawan\npembalap lain, kumpulkan uang, lalu belanja motor\ndan perlengkapan baru di Toko Motor.\n\nEsc: jeda   R: ulangi   Panah/WASD: kendali",
             26, MenuKit.TopCenter, new Vector2(0, 100), new Vector2(660, 220), TextAlign.UpperCenter, MenuKit.SoftText);
-        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
-        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), close);
+        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
     }
 
-    private static void BuildPlayPanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav, SceneTable table)
+    private static void BuildPlayPanel(Scene scene, UserInterfaceButton ui, SceneTable table)
     {
         SceneObject panel = Panel(scene, "Play", "Pilih Sirkuit", new Vector2(760, 470), out SceneObject card);
         SceneObject grid = MenuKit.Node(card, "Sirkuit", MenuKit.TopCenter, new Vector2(0, 110), new Vector2(680, 240));
@@ -161,17 +156,14 @@ public static class MainMenuScene
         cascade.PilihanEase = Ease.OutBack;
         cascade.WaktuLamaAnimasi = 0.3f;
         cascade.WaktuAnimasi = 0.06f;
-        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.SettingsGame);
-        buttons.Add(close);
-        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), buttons.ToArray());
+        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.SettingsGame);
     }
 
-    private static void BuildShopNamePanel(Scene scene, UserInterfaceButton ui, MenuNavigator nav)
+    private static void BuildShopNamePanel(Scene scene, UserInterfaceButton ui)
     {
         SceneObject panel = Panel(scene, "GantiNamaToko", "Nama Toko", new Vector2(640, 360), out SceneObject card);
         MenuKit.Label(card, "Isi", "Toko motormu:\n<b><color=#FF9A2E>Pelko Motor</color></b>", 32,
             MenuKit.TopCenter, new Vector2(0, 110), new Vector2(580, 120), TextAlign.MiddleCenter, MenuKit.SoftText);
-        Button close = MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.GantiNamaToko);
-        nav.AddGroup(panel.Transform.GetChild(0).SceneObject, panel.GetComponent<Canvas>(), close);
+        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.GantiNamaToko);
     }
 }

@@ -4,10 +4,10 @@ using Pelko.Game.Frontend;
 
 namespace Pelko.Game.Content.Menus;
 
-/// <summary>Builds the settings panel (closed) on its own canvas and registers its buttons with a navigator.</summary>
+/// <summary>Builds the settings panel (closed) on its own canvas; the engine's menu keys reach its buttons while it is open.</summary>
 public static class SettingsPanelBuilder
 {
-    public static SettingsPanel Build(Scene scene, int sortOrder, MenuNavigator navigator)
+    public static SettingsPanel Build(Scene scene, int sortOrder)
     {
         SceneObject canvasObject = MenuKit.Canvas(scene, "PengaturanCanvas", sortOrder);
         SettingsPanel panel = canvasObject.AddComponent<SettingsPanel>();
@@ -38,7 +38,6 @@ public static class SettingsPanelBuilder
 
         panel.Root = root;
         root.SetActive(false);
-        navigator.AddGroup(root, canvasObject.GetComponent<Canvas>(), down, up, control, full, status, back);
         return panel;
     }
 

@@ -1,0 +1,24 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.Tests.Frontend;
+
+/// <summary>Keys a test taps by hand: a scripted source would stall while the game is paused, as it runs on game time.</summary>
+internal sealed class KeyInput : IInputSource
+{
+    private readonly HashSet<Key> held = new();
+
+    public void Poll(InputState state, double gameTime)
+    {
+        Array.Clear(state.Keys);
+        foreach (Key k in held) state.Keys[(int)k] = true;
+    }
+
+    /// <summary>Presses a key for one frame and releases it the next.</summary>
+    public void Tap(World w, Key key)
+    {
+        held.Add(key);
+        w.Step(FrontendWorlds.Dt);
+        held.Remove(key);
+        w.Step(FrontendWorlds.Dt);
+    }
+}

@@ -1,0 +1,100 @@
+using Pelko.Engine;
+using Pelko.Game.Frontend;
+
+namespace Pelko.Game.Tests.Frontend;
+
+public class PauseMenuTests
+{
+    private static World Ride(KeyInput keys) => FrontendWorlds.Create(scene =>
+    {
+        scene.Create("Bike");
+        PauseMenu.AddTo(scene);
+        PauseMenu.AddTo(scene);
+    }, input: keys);
+
+    [Fact]
+    public void Esc_StopsTime_AndEscAgainRestoresTheEarlierScale()
+    {
+        var keys = new KeyInput();
+        using World w = Ride(keys);
+        w.Time.TimeScale = 0.5f;
+        keys.Tap(w, Key.Escape);
+        PauseMenu menu = w.FindObjectOfType<PauseMenu>()!;
+        Assert.True(menu.IsPaused);
+        Assert.Equal(0f, w.Time.TimeScale);
+        Assert.True(menu.Canvas!.Enabled);
+        keys.Tap(w, Key.Escape);
+        Assert.False(menu.IsPaused);
+        Assert.Equal(0.5f, w.Time.TimeScale);
+        Assert.False(menu.Canvas.Enabled);
+    }
+
+    [Fact]
+    public void OnePauseMenuPerScene_EscClosesSettingsFirst_AndLeavingUnfreezesTime()
+    {
+        var keys = new KeyInput();
+        using World w = Ride(keys);
+        var menus = new List<PauseMenu>();
+        w.FindObjectsOfType(menus);
+        Assert.Single(menus);
+        keys.Tap(w, Key.Escape);
+        PauseMenu menu = menus[0];
+        menu.Pengaturan();
+        keys.Tap(w, Key.Escape);
+        Assert.False(menu.Settings!.IsOpen);
+        Assert.True(menu.IsPaused, "Esc went back one level only");
+        menu.MenuUtama();
+        w.Frames(1);
+        Assert.Equal(1f, w.Time.TimeScale);
+        Assert.Equal(GameScenes.MainMenu, w.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Ulangi_ReloadsTheScene_WithTimeRunning()
+    {
+        var keys = new KeyInput();
+        using World w = Ride(keys);
+        keys.Tap(w, Key.Escape);
+        PauseMenu old = w.FindObjectOfType<PauseMenu>()!;
+        old.Ulangi();
+        w.Frames(1);
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(1f, w.Time.TimeScale);
+        Assert.False(w.FindObjectOfType<PauseMenu>()!.IsPaused);
+    }
+
+    [Fact]
+    public void SceneReplacedWhilePaused_DoesNotLeaveTheNextSceneFrozen()
+    {
+        var keys = new KeyInput();
+        using World w = Ride(keys);
+        keys.Tap(w, Key.Escape);
+        w.ReloadScene();
+        w.Frames(1);
+        Assert.Equal(1f, w.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Settings_AreStoredUnderTheirOwnKeys_WithDefaultsForAFreshStore()
+    {
+        using World w = Ride(new KeyInput());
+        SettingsPanel s = w.FindObjectOfType<SettingsPanel>()!;
+        Assert.Equal(100, SettingsKeys.Volume(w.Settings));
+        Assert.True(SettingsKeys.ShowsStatus(w.Settings));
+        Assert.Equal(SettingsKeys.ControlKeyboard, SettingsKeys.Control(w.Settings));
+        s.Open();
+        for (int i = 0; i < 12; i++) s.VolumeDown();
+        s.VolumeUp();
+        s.ToggleControl();
+        s.ToggleFullscreen();
+        s.ToggleStatus();
+        Assert.Equal(10, w.Settings.Read(SettingsKeys.MasterVolume));
+        Assert.Equal(0.1f, w.Audio.MasterVolume, 4);
+        Assert.Equal(SettingsKeys.ControlOnScreen, w.Settings.Read(SettingsKeys.ControlMode));
+        Assert.Equal(1, w.Settings.Read(SettingsKeys.Fullscreen));
+        Assert.Equal(0, w.Settings.Read(SettingsKeys.StatusOverlay));
+        Assert.Equal(0, w.Settings.PendingChanges);
+        Assert.Equal("10%", s.VolumeLabel!.Value);
+        Assert.Equal("Tombol Layar", s.ControlLabel!.Value);
+    }
+}
