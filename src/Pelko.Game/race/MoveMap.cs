@@ -55,6 +55,8 @@ public sealed class MoveMap : Behaviour
             return;
         }
         Vector2 pointer = Input.PointerPosition;
+        // A press on the map's own buttons (close, zoom) is not a drag.
+        if (!dragging && UiEventSystem.Of(SceneObject.Scene).Pressed != null) return;
         if (!dragging)
         {
             dragging = true;

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Controls;
+using Pelko.Game.FreeRide;
+using Pelko.Game.Frontend;
+
+namespace Pelko.Game.Content.Scenes;
+
+/// <summary>
+/// The open city map for free ride: the city, the six motorbike models at the start, the parked
+/// cars and the player's spawn (through the manager), the controls hub, both cameras and the HUD.
+/// </summary>
+public static class DemoGlobalMapScene
+{
+    /// <summary>The start avenue runs east.</summary>
+    public const float StartYaw = 90f;
+
+    public static void Build(Scene scene)
+    {
+        FreeRideCity.Build(scene);
+
+        StoredSettings settings = scene.World.Settings;
+        GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
+        hub.controlMode = SettingsKeys.Control(settings) == SettingsKeys.ControlOnScreen ? ControlMode.touch : ControlMode.simple;
+
+        VehicleCamera chase = BuildChaseCamera(scene);
+        PlayerCamera onFoot = BuildOnFootCamera(scene);
+
+        SceneObject managerObject = scene.Create("AIContoller");
+        AIContoller manager = managerObject.AddComponent<AIContoller>();
+        manager.showStatus = SettingsKeys.ShowsStatus(settings);
+        manager.vehicleCamera = chase;
+        manager.playerCamera = onFoot;
+        manager.motorModels = FreeRideModels.Motors(scene, AIContoller.SpawnPlace, StartYaw);
+        manager.mobilModels = FreeRideModels.Cars();
+        manager.spawnPlayer = FreeRideModels.Rider();
+        managerObject.AddComponent<RideShownMotor>();
+        chase.lineOfSightMask = FreeRideCity.SolidLayers;
+
+        FreeRideHud.Build(scene, hub);
+    }
+
+    private static VehicleCamera BuildChaseCamera(Scene scene)
+    {
+        SceneObject o = scene.Create("VehicleCamera", AIContoller.SpawnPlace + new Vector3(-5, 2, 0));
+        o.Tag = "MainCamera";
+        o.Transform.Rotation = Rotation.Euler(20f, StartYaw, 0f);
+        Camera cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 62f;
+        cam.NearClip = 0.2f;
+        cam.FarClip = 1400f;
+        cam.CullingMask = ~Physics.LayerBit(MapViews.IconLayer);
+        VehicleCamera chase = o.AddComponent<VehicleCamera>();
+        chase.distance = 5.5f;
+        chase.height = 1.6f;
+        chase.Angle = 12f;
+        return chase;
+    }
+
+    /// <summary>The on-foot camera waits, switched off, until walking exists; its north-facing yaw keeps the mini-map north up.</summary>
+    private static PlayerCamera BuildOnFootCamera(Scene scene)
+    {
+        SceneObject o = scene.Create("PlayerCamera", AIContoller.SpawnPlace + new Vector3(0, 2, -3));
+        Camera cam = o.AddComponent<Camera>();
+        cam.CullingMask = ~Physics.LayerBit(MapViews.IconLayer);
+        cam.Enabled = false;
+        PlayerCamera onFoot = o.AddComponent<PlayerCamera>();
+        onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
+        onFoot.Enabled = false;
+        return onFoot;
+    }
+}

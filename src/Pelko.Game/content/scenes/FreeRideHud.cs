@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Controls;
+using Pelko.Game.FreeRide;
+using Pelko.Game.Race;
+
+namespace Pelko.Game.Content.Scenes;
+
+/// <summary>
+/// The free-ride HUD canvas: instruments, mini-map, big map, the on-screen driving controls in
+/// touch mode and the keys help line, all wired into one <see cref="GameUI"/>.
+/// </summary>
+internal static class FreeRideHud
+{
+    public const int SortOrder = 100;
+
+    public static GameUI Build(Scene scene, GameControl hub)
+    {
+        bool touch = hub.controlMode == ControlMode.touch;
+        SceneObject canvas = scene.Create("HUD");
+        canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        GameUI hud = canvas.AddComponent<GameUI>();
+
+        MapViews.Build(scene, hud.mapUI);
+
+        // Touch controls take the bottom corners, so the instruments move to the middle.
+        hud.panels.tachometer = touch
+            ? TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomCenter, new Vector2(0, -34))
+            : TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomRight, new Vector2(-24, -36));
+        hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
+        hud.panels.bigMap = BuildBigMap(canvas, hud);
+        if (touch) hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
+
+        KeysHelpLine.Build(canvas, hub.controlMode);
+        MapKeys keys = canvas.AddComponent<MapKeys>();
+        keys.hud = hud;
+        return hud;
+    }
+
+    private static SceneObject BuildMiniMap(SceneObject canvas, GameUI hud, Vector2 position)
+    {
+        SceneObject panel = HudKit.Node(canvas, "MiniMap", HudKit.TopRight, position, new Vector2(230, 252));
+        Image frame = HudKit.Box(panel, "Frame", HudKit.TopLeft, Vector2.Zero, new Vector2(230, 230), HudKit.Panel, ImageShape.Rounded);
+        frame.Outline = 3f;
+        frame.OutlineColor = HudKit.PanelEdge;
+        Image view = HudKit.Box(panel, "View", HudKit.TopLeft, new Vector2(7, 7), new Vector2(216, 216), Color.White, ImageShape.Rounded);
+        view.Texture = MapViews.MiniTexture;
+        view.Roundness = 0.12f;
+        HudKit.Label(panel, "Hint", "M: peta besar", 14, HudKit.TopLeft, new Vector2(0, 232), new Vector2(230, 20), color: HudKit.Soft);
+
+        // The whole mini-map is the button that opens the big map.
+        Button open = view.SceneObject.AddComponent<Button>();
+        view.RaycastTarget = true;
+        open.SetColors(Color.White);
+        open.Clicked += () => hud.ShowBigMap(true);
+        return panel;
+    }
+
+    private static SceneObject BuildBigMap(SceneObject canvas, GameUI hud)
+    {
+        SceneObject panel = canvas.CreateChild("BigMap");
+        panel.AddComponent<RectTransform>().Stretch();
+        HudKit.Box(panel, "Dim", HudKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0f, 0f, 0.03f, 0.55f));
+        Image frame = HudKit.Box(panel, "Frame", HudKit.Center, new Vector2(0, 6), new Vector2(1176, 672), HudKit.Panel, ImageShape.Rounded);
+        frame.Roundness = 0.04f;
+        frame.Outline = 3f;
+        frame.OutlineColor = HudKit.PanelEdge;
+        Image view = HudKit.Box(panel, "View", HudKit.Center, new Vector2(0, 6), new Vector2(1152, 648), Color.White);
+        view.Texture = MapViews.BigTexture;
+
+        HudKit.Label(panel, "Title", "Peta Kota", 30, HudKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
+        HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau +/- untuk zoom | M untuk menutup", 16,
+            HudKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
+        HudKit.Button(panel, "Tutup", "Tutup", HudKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));
+        HudKit.Button(panel, "ZoomIn", "+", HudKit.TopRight, new Vector2(-70, 100), new Vector2(56, 56), () => hud.MapSize(MapKeys.ZoomStep), 32);
+        HudKit.Button(panel, "ZoomOut", "-", HudKit.TopRight, new Vector2(-70, 166), new Vector2(56, 56), () => hud.MapSize(-MapKeys.ZoomStep), 32);
+        panel.SetActive(false);
+        return panel;
+    }
+}

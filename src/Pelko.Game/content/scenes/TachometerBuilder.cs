@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Race;
+
+namespace Pelko.Game.Content.Scenes;
+
+/// <summary>The driving instruments: a rev dial with its needle, the speed, the gear and the nitro bar.</summary>
+internal static class TachometerBuilder
+{
+    public const float Size = 270f;
+    private const float TickRadius = 114f;
+    private const float NumberRadius = 88f;
+    private const float RedLineRpm = 4500f;
+
+    public static SceneObject Build(SceneObject canvas, VehicleUI ui, Vector2 anchor, Vector2 position)
+    {
+        SceneObject panel = HudKit.Node(canvas, "Tachometer", anchor, position, new Vector2(Size, Size + 44));
+        SceneObject dial = HudKit.Node(panel, "Dial", HudKit.TopLeft, Vector2.Zero, new Vector2(Size, Size));
+        Image face = HudKit.Box(dial, "Face", HudKit.Center, Vector2.Zero, new Vector2(Size, Size), HudKit.Panel, ImageShape.Circle);
+        face.Outline = 3f;
+        face.OutlineColor = HudKit.PanelEdge;
+
+        for (int rpm = 0; rpm <= 5300; rpm += 250)
+        {
+            bool major = rpm % 1000 == 0;
+            bool red = rpm >= RedLineRpm;
+            float s = major ? 9f : 5f;
+            Image tick = HudKit.Box(dial, "Tick", HudKit.Center, Vector2.Zero, new Vector2(s, s), red ? HudKit.Danger : HudKit.Soft, ImageShape.Circle);
+            tick.Transform.LocalPosition = OnDial(rpm, TickRadius);
+            if (major)
+            {
+                Text n = HudKit.Label(dial, "Rpm" + rpm / 1000, NumberText.Of(rpm / 1000), 20, HudKit.Center, Vector2.Zero, new Vector2(30, 24),
+                    bold: true, color: red ? HudKit.Danger : HudKit.TextColor);
+                n.Transform.LocalPosition = OnDial(rpm, NumberRadius);
+            }
+        }
+        HudKit.Label(dial, "RpmUnit", "x1000 rpm", 13, HudKit.Center, new Vector2(0, -34), new Vector2(100, 18), color: HudKit.Soft);
+
+        // The needle image carries the turn; the dots show it.
+        SceneObject needleObject = HudKit.Node(dial, "Needle", HudKit.Center, Vector2.Zero, new Vector2(2, 2));
+        Image needle = needleObject.AddComponent<Image>();
+        needle.Color = Color.Clear;
+        needle.RaycastTarget = false;
+        NeedleView view = needleObject.AddComponent<NeedleView>();
+        view.needle = needle;
+        view.length = TickRadius - 14f;
+        const int dotCount = 14;
+        view.dots = new Transform[dotCount];
+        for (int i = 0; i < dotCount; i++)
+        {
+            float d = 8.5f - 4f * i / dotCount;
+            view.dots[i] = HudKit.Box(needleObject, "Dot", HudKit.Center, Vector2.Zero, new Vector2(d, d), HudKit.Accent, ImageShape.Circle).Transform;
+        }
+        HudKit.Box(dial, "Hub", HudKit.Center, Vector2.Zero, new Vector2(20, 20), HudKit.Accent, ImageShape.Circle);
+
+        Text speed = HudKit.Label(dial, "Speed", "0", 50, HudKit.Center, new Vector2(34, 52), new Vector2(120, 56), bold: true);
+        HudKit.Label(dial, "SpeedUnit", "km/jam", 14, HudKit.Center, new Vector2(34, 86), new Vector2(100, 18), color: HudKit.Soft);
+        Image gearBox = HudKit.Box(dial, "GearBox", HudKit.Center, new Vector2(-44, 56), new Vector2(46, 50), new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded);
+        gearBox.Outline = 2f;
+        gearBox.OutlineColor = HudKit.PanelEdge;
+        Text gear = HudKit.Label(dial, "Gear", "N", 34, HudKit.Center, new Vector2(-44, 56), new Vector2(46, 50), bold: true);
+
+        HudKit.Label(panel, "NitroLabel", "NITRO", 15, HudKit.TopLeft, new Vector2(6, Size + 12), new Vector2(60, 20), TextAlign.MiddleLeft, bold: true, color: HudKit.Boost);
+        Image back = HudKit.Box(panel, "NitroBack", HudKit.TopLeft, new Vector2(68, Size + 14), new Vector2(Size - 76, 16), new Color(0f, 0f, 0f, 0.6f), ImageShape.Rounded);
+        back.Outline = 1.5f;
+        back.OutlineColor = HudKit.PanelEdge;
+        Image bar = HudKit.Box(panel, "NitroBar", HudKit.TopLeft, new Vector2(70, Size + 16), new Vector2(Size - 80, 12), HudKit.Boost, ImageShape.Rounded);
+
+        ui.tachometerNeedle = needle;
+        ui.barShiftGUI = bar;
+        ui.speedText = speed;
+        ui.gearText = gear;
+        return panel;
+    }
+
+    /// <summary>Where an engine speed sits on the dial: the needle's own angle, anticlockwise from up.</summary>
+    private static Vector3 OnDial(float rpm, float radius)
+    {
+        float angle = -GearDisplay.NeedleAngle(rpm) * MathX.Deg2Rad;
+        return new Vector3(-MathF.Sin(angle) * radius, -MathF.Cos(angle) * radius, 0f);
+    }
+}
