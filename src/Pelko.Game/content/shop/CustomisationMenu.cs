@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Garage;
+
+namespace Pelko.Game.Content.Shop;
+
+/// <summary>
+/// The customisation menu (motorbike mode only): entries 0–4 open the character, helmet, jacket,
+/// rim and exhaust screens with their close-up cameras; entry 5 returns to the whole motorbike.
+/// </summary>
+public static class CustomisationMenu
+{
+    private static readonly string[] Entries = { "Karakter", "Helm", "Jaket", "Velk", "Knalpot", "Selesai" };
+
+    public static void Build(Scene scene, SceneObject canvas, ShopMotor shop, ShowroomCameras cams, SceneObject info,
+        SceneObject prevMotor, SceneObject nextMotor)
+    {
+        SceneObject[] screens =
+        {
+            Screen<CanvasGantiKarakter, DaftarKarakter>(canvas, "LayarKarakter", (r, t) => { r.NamaKnalpot = t; r.buyButton!.Clicked += () => r.UnlockKarakter(0); }),
+            Screen<CanvasGantiHelm, DaftarHelm>(canvas, "LayarHelm", (r, t) => { r.NamaHelm = t; r.buyButton!.Clicked += () => r.UnlockHelm(0); }),
+            Screen<CanvasGantiJacket, DaftarJacket>(canvas, "LayarJaket", (r, t) => { r.NamaJacket = t; r.buyButton!.Clicked += () => r.UnlockJacket(0); }),
+            Screen<CanvasModif, DaftarVelk>(canvas, "LayarVelk", (r, t) => { r.NamaVelk = t; r.buyButton!.Clicked += () => r.UnlockVelk(0); }),
+            Screen<CanvasModifKnalpot, DaftarKnalpot>(canvas, "LayarKnalpot", (r, t) => { r.NamaKnalpot = t; r.buyButton!.Clicked += () => r.UnlockKnalpot(0); }),
+        };
+        shop.UICanvasModifan = screens;
+        SceneObject[] cameras = { cams.Rider, cams.Helm, cams.Rider, cams.Velk, cams.Knalpot, cams.Motor };
+
+        SceneObject panel = ShopKit.Box(canvas, "MenuModif", ShopKit.TopLeft, new Vector2(24, 100), new Vector2(190, 6 * 62 + 16), ShopKit.Panel).SceneObject;
+        panel.SetActive(false);
+        DaftarTombolModif menu = panel.AddComponent<DaftarTombolModif>();
+        menu.KameraDefault = cams.Motor;
+        menu.ListModifan = new ListTombolModif[Entries.Length];
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            bool last = i == DaftarTombolModif.BrowsingEntry;
+            menu.ListModifan[i] = new ListTombolModif
+            {
+                IDModif = i, NamaModif = Entries[i],
+                CanvasModif = last ? info : screens[i],
+                KameraModif = cameras[i],
+                TombolPrev = last ? prevMotor : null,
+                TombolNext = last ? nextMotor : null,
+                StatusItem3DText = last ? shop.StatusItem3DText : null,
+            };
+        }
+
+        SceneObject? open = null;
+        Button modif = ShopKit.Button(canvas, "Modifikasi", "Modifikasi", ShopKit.TopLeft, new Vector2(200, 20), new Vector2(200, 56), () =>
+        {
+            panel.SetActive(true);
+            open!.SetActive(false);
+            menu.PilihIDTombolModif(0);
+        }, 24);
+        open = modif.SceneObject;
+        shop.UIButtonModif = open;
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            int id = i;
+            Action click = id == DaftarTombolModif.BrowsingEntry
+                ? () => { menu.PilihIDTombolModif(id); panel.SetActive(false); open.SetActive(true); }
+                : () => menu.PilihIDTombolModif(id);
+            ShopKit.Button(panel, "Tombol" + Entries[i], Entries[i], ShopKit.TopLeft, new Vector2(12, 12 + i * 62), new Vector2(166, 52), click, 22,
+                id == DaftarTombolModif.BrowsingEntry ? new Color(0.1f, 0.5f, 0.2f, 0.95f) : null);
+        }
+    }
+
+    private static SceneObject Screen<TScreen, TRow>(SceneObject canvas, string name, Action<TRow, Text> bind)
+        where TScreen : CatalogueScreen, new() where TRow : CatalogueRow, new()
+    {
+        SceneObject root = ShopKit.Node(canvas, name, ShopKit.TopRight, new Vector2(-24, 100), new Vector2(460, 560));
+        root.SetActive(false);
+        TScreen screen = root.AddComponent<TScreen>();
+        SceneObject panel = ShopKit.Box(root, "Canvasini", ShopKit.TopLeft, Vector2.Zero, new Vector2(460, 560), ShopKit.Panel).SceneObject;
+        panel.SetActive(false);
+        screen.Canvasini = panel;
+        screen.Title = ShopKit.Label(panel, "Judul", "", 26, ShopKit.TopLeft, new Vector2(20, 8), new Vector2(420, 70), TextAlign.MiddleCenter, bold: true);
+        SceneObject rows = ShopKit.Node(panel, "Lokasi", ShopKit.TopLeft, new Vector2(16, 90), new Vector2(428, 460));
+        rows.AddComponent<RowStack>();
+        screen.Lokasi = rows.Transform;
+        screen.Tombol = new Template("Baris" + name, s => Row(s, bind));
+        return root;
+    }
+
+    private static SceneObject Row<TRow>(Scene s, Action<TRow, Text> bind) where TRow : CatalogueRow, new()
+    {
+        SceneObject o = s.Create("Baris");
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(428, 76), Vector2.Zero);
+        Image bg = o.AddComponent<Image>();
+        bg.Color = new Color(1, 1, 1, 0.07f);
+        bg.Shape = ImageShape.Rounded;
+        bg.RaycastTarget = false;
+        TRow row = o.AddComponent<TRow>();
+        Text name = ShopKit.Label(o, "Nama", "", 22, ShopKit.TopLeft, new Vector2(12, 6), new Vector2(270, 32), TextAlign.MiddleLeft, bold: true);
+        row.Status = ShopKit.Label(o, "Status", "", 17, ShopKit.TopLeft, new Vector2(12, 40), new Vector2(200, 28), TextAlign.MiddleLeft);
+        row.Harga = ShopKit.Label(o, "Harga", "", 20, ShopKit.TopLeft, new Vector2(214, 40), new Vector2(80, 28), TextAlign.MiddleRight);
+        row.Harga.Color = ShopKit.Accent;
+        row.buyButton = ShopKit.Button(o, "Pilih", "Pilih", ShopKit.TopRight, new Vector2(-10, 12), new Vector2(110, 52), null, 22);
+        bind(row, name);
+        return o;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Garage;
+
+namespace Pelko.Game.Content.Shop;
+
+/// <summary>
+/// "ShopMotor": the lit showroom with the vehicle on a turntable the player turns by dragging, the
+/// rider beside the motorbike, the shop's labels and buttons and the five customisation screens.
+/// </summary>
+public static class ShopScene
+{
+    public const string Name = "ShopMotor";
+    public const string FreeRideScene = "Freeride";
+    public const string MainMenuScene = "MainMenu";
+
+    public static void Build(Scene scene)
+    {
+        ShowroomHall.Build(scene);
+        DataKnalpot knalpot = scene.Create("DataKnalpot").AddComponent<DataKnalpot>();
+        DataKostum kostum = scene.Create("DataKostum").AddComponent<DataKostum>();
+        DataVelk velk = scene.Create("DataVelk").AddComponent<DataVelk>();
+
+        SceneObject stage = scene.Create("Panggung");
+        stage.AddComponent<CameraRotation>();
+        var shopObject = scene.Create("ShopMotor");
+        shopObject.SetActive(false);
+        ShopMotor shop = shopObject.AddComponent<ShopMotor>();
+        shop.RaceMotor = true;
+
+        BuildMotors(stage, shop, knalpot, velk);
+        BuildCars(stage, shop);
+        SceneObject rider = BuildRider(stage, kostum);
+        scene.Create("PenjagaPengendara").AddComponent<MotorModeOnly>().Target = rider;
+
+        ShowroomCameras cams = ShowroomCameras.Build(scene, stage);
+        shop.KameraMobilMotor = new SceneObject?[] { cams.Motor, cams.Mobil };
+        ShopScreen.Build(scene, shop, cams);
+        shopObject.SetActive(true);
+    }
+
+    private static void BuildMotors(SceneObject stage, ShopMotor shop, DataKnalpot knalpot, DataVelk velk)
+    {
+        var motors = ShopCatalogue.Motors;
+        shop.ListMotorDrag = new ShopMotor.ListMotor[motors.Length];
+        shop.motorModels = new SceneObject?[motors.Length];
+        var rims = ShopCatalogue.Velks;
+        var exhausts = ShopCatalogue.Knalpots;
+        shop.ListVelkMotor = new ShopMotor.ListVelk[rims.Length];
+        velk.ListVelkMotor = new ListVelkModif[rims.Length];
+        knalpot.ListKnalpotMotor = new ListKnalpot[exhausts.Length];
+
+        for (int b = 0; b < motors.Length; b++)
+        {
+            SceneObject model = stage.CreateChild("Motor " + b);
+            model.Transform.LocalPosition = ShowroomCameras.MotorOffset;
+            ShowroomModels.MotorBody(model, "Bodi", motors[b]);
+            shop.motorModels[b] = model;
+            shop.ListMotorDrag[b] = new ShopMotor.ListMotor { IDMotor = b, NamaMotor = motors[b].Nama, MotorDrag = model, harga = motors[b].Harga };
+        }
+        for (int i = 0; i < rims.Length; i++)
+        {
+            ShopCatalogue.Part p = rims[i];
+            SceneObject model = shop.motorModels[p.Motor]!;
+            float length = motors[p.Motor].Length;
+            Transform front = ShowroomModels.Rim(model, "VelkDepan " + i, ShowroomModels.FrontAxle(length), p).Transform;
+            Transform rear = ShowroomModels.Rim(model, "VelkBelakang " + i, ShowroomModels.RearAxle(length), p).Transform;
+            front.SceneObject.SetActive(false);
+            rear.SceneObject.SetActive(false);
+            shop.ListVelkMotor[i] = new ShopMotor.ListVelk { IDMotor = p.Motor, IDVelk = i, NamaVelk = p.Nama, VelkDepan = front, VelkBelakang = rear, harga = p.Harga };
+            velk.ListVelkMotor[i] = new ListVelkModif { IDMotor = p.Motor, IDVelk = i, NamaVelk = p.Nama, VelkDepan = front, VelkBelakang = rear, harga = p.Harga };
+        }
+        for (int i = 0; i < exhausts.Length; i++)
+        {
+            ShopCatalogue.Part p = exhausts[i];
+            SceneObject item = ShowroomModels.Exhaust(shop.motorModels[p.Motor]!, "Knalpot " + i, motors[p.Motor].Length, p);
+            item.AddComponent<PartModifKnalpot>();
+            item.SetActive(false);
+            knalpot.ListKnalpotMotor[i] = new ListKnalpot { IDMotor = p.Motor, IDKnalpot = i, NamaKnalpot = p.Nama, KnalpotItem = item.Transform, harga = p.Harga };
+        }
+    }
+
+    private static void BuildCars(SceneObject stage, ShopMotor shop)
+    {
+        var cars = ShopCatalogue.Mobils;
+        shop.ListMobilItem = new ShopMotor.ListMobil[cars.Length];
+        shop.mobilModels = new SceneObject?[cars.Length];
+        for (int c = 0; c < cars.Length; c++)
+        {
+            SceneObject model = stage.CreateChild("Mobil " + c);
+            model.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+            ShowroomModels.Car(model, "Bodi", cars[c]);
+            model.SetActive(false);
+            shop.mobilModels[c] = model;
+            shop.ListMobilItem[c] = new ShopMotor.ListMobil { IDMobil = c, NamaMobil = cars[c].Nama, MobilItem = model, harga = cars[c].Harga };
+        }
+    }
+
+    private static SceneObject BuildRider(SceneObject stage, DataKostum kostum)
+    {
+        SceneObject rider = stage.CreateChild("Pengendara");
+        rider.Transform.LocalPosition = ShowroomCameras.RiderSpot;
+        rider.Transform.LocalRotation = Rotation.Euler(0, 15, 0);
+        var chars = ShopCatalogue.Karakters;
+        kostum.ListKarakterItem = new ListKarakter[chars.Length];
+        for (int i = 0; i < chars.Length; i++)
+        {
+            SceneObject o = ShowroomModels.Character(rider, "Karakter " + chars[i].Nama, chars[i], slim: i % 2 == 1);
+            o.SetActive(false);
+            kostum.ListKarakterItem[i] = new ListKarakter { IDKarakter = i, NamaKarakter = chars[i].Nama, KarakterItem = o.Transform, harga = chars[i].Harga };
+        }
+        var helms = ShopCatalogue.Helms;
+        kostum.ListHelmItem = new ListHelm[helms.Length];
+        for (int i = 0; i < helms.Length; i++)
+        {
+            SceneObject o = ShowroomModels.Helmet(rider, helms[i].Nama, helms[i]);
+            o.SetActive(false);
+            kostum.ListHelmItem[i] = new ListHelm { IDHelm = i, NamaHelm = helms[i].Nama, HelmItem = o.Transform, harga = helms[i].Harga };
+        }
+        var jackets = ShopCatalogue.Jakets;
+        kostum.ListJacketItem = new ListJacket[jackets.Length];
+        for (int i = 0; i < jackets.Length; i++)
+        {
+            SceneObject o = ShowroomModels.Jacket(rider, jackets[i].Nama, jackets[i]);
+            o.SetActive(false);
+            kostum.ListJacketItem[i] = new ListJacket { IDKarakter = jackets[i].Karakter, IDJacket = i, NamaJacket = jackets[i].Nama, JacketItem = o.Transform, harga = jackets[i].Harga };
+        }
+        return rider;
+    }
+}
