@@ -32,10 +32,12 @@ public static class GameScenes
         var table = new SceneTable();
         table.Add(MainMenu, MainMenuScene.Build);
         table.Add(Menu, MainMenuScene.Build);
+        table.Add(ShopMotor, Playing(Content.Shop.ShopScene.Build));
         table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(DemoGlobalMap, Playing(Content.Scenes.DemoGlobalMapScene.Build));
         table.Add(Diagnostic, DiagnosticScene.Build);
         table.Add(GalleryScene.Name, GalleryScene.Build);
+        table.Add(Content.UiTest.UiTestScene.Name, Content.UiTest.UiTestScene.Build);
         return table;
     }
 
