@@ -6,7 +6,7 @@ namespace Pelko.Game.Controls;
 public sealed class KeysHelpLine : Behaviour
 {
     public const string Keyboard =
-        "W/↑ gas | S/↓ rem/mundur | A/D belok | Spasi rem tangan | Shift nitro | C kamera | R ulang | F1 sembunyikan";
+        "W gas | S rem/mundur | A/D belok | Spasi rem tangan | Shift nitro | C kamera | R ulang | F1 sembunyikan";
     public const string Touch = "Tombol di layar: GAS, MUNDUR, REM, NITRO, KIRI/KANAN belok, KAMERA | R ulang | F1 sembunyikan";
 
     public Text? label;

@@ -1,0 +1,67 @@
+using Pelko.Engine;
+using Pelko.Game.Vehicles.Bike;
+
+namespace Pelko.Game.Content.Bikes;
+
+/// <summary>The motorbikes' emitters, ground kinds and sound sources.</summary>
+public static class BikeEffects
+{
+    /// <summary>Ground tags the motorbikes know; "street" is the default kind and raises no dust.</summary>
+    public static BikeControl.HitGround[] Grounds() => new[]
+    {
+        new BikeControl.HitGround { tag = "street", grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
+        new BikeControl.HitGround { tag = "Grass", grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
+        new BikeControl.HitGround { tag = "Sand", grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
+        new BikeControl.HitGround { tag = "Terrain", grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
+    };
+
+    /// <summary>The per-wheel dust and tyre smoke emitter; the motorbike copies it on first ground contact.</summary>
+    public static readonly Template WheelDust = new("WheelDust", scene =>
+    {
+        SceneObject o = scene.Create("WheelDust");
+        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
+        e.Emitting = false;
+        e.Rate = 30f;
+        e.StartSize = 0.3f;
+        e.EndSizeFactor = 3f;
+        e.Lifetime = 1f;
+        e.StartSpeed = 0.6f;
+        e.MaxParticles = 48;
+        return o;
+    });
+
+    /// <summary>A boost flame at an exhaust tip, idle until the controller raises its rate.</summary>
+    public static ParticleEmitter NitroFlame(SceneObject tip)
+    {
+        ParticleEmitter e = tip.AddComponent<ParticleEmitter>();
+        e.Rate = 0f;
+        e.StartColor = new Color(0.3f, 0.55f, 1f, 0.8f);
+        e.StartSize = 0.12f;
+        e.EndSizeFactor = 0.3f;
+        e.Lifetime = 0.25f;
+        e.StartSpeed = 2.5f;
+        e.Spread = 0.1f;
+        e.Gravity = default;
+        e.MaxParticles = 32;
+        return e;
+    }
+
+    /// <summary>Engine, horn, crash and nitro sources on the motorbike; clips come from the sound library when it has them.</summary>
+    public static void AddSounds(SceneObject root, BikeControl.BikeSounds sounds)
+    {
+        sounds.IdleEngine = Source(root, "EngineSound", loop: true, volume: 0.5f);
+        sounds.horn = Source(root, "HornSound", loop: false, volume: 0.8f);
+        sounds.crash = Source(root, "CrashSound", loop: false, volume: 1f);
+        sounds.nitro = Source(root, "NitroSound", loop: true, volume: 0f);
+    }
+
+    private static AudioSource Source(SceneObject root, string name, bool loop, float volume)
+    {
+        SceneObject o = root.CreateChild(name);
+        AudioSource a = o.AddComponent<AudioSource>();
+        a.Loop = loop;
+        a.Volume = volume;
+        a.PlayOnAwake = loop;
+        return a;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Shop;
+using Pelko.Game.Garage;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Bike;
+
+namespace Pelko.Game.Content.Bikes;
+
+/// <summary>
+/// The six riding motorbikes, one per entry of <see cref="ShopCatalogue.Motors"/> (cheapest first, and
+/// each pricier one faster). A scene builder makes one with
+/// <c>BikeModels.Create(scene, index, position, rotation)</c> (the position is the motorbike's origin,
+/// <see cref="RideHeight"/> above the road), or instantiates <c>BikeModels.Templates[index]</c>.
+/// Each carries its <see cref="BikeControl"/>, <see cref="AIVehicle"/> (status Player), sounds,
+/// emitters and its three rim sets and exhausts; put every model's <see cref="BikeModel.Rims"/> into
+/// the scene's <see cref="DataVelk"/> with <see cref="FillCatalogues"/> before the motorbike wakes.
+/// </summary>
+public static class BikeModels
+{
+    /// <summary>Height of a motorbike's origin above the ground when it stands at rest.</summary>
+    public const float RideHeight = 0.7f;
+
+    public const int RimsPerBike = 3;
+    public const int ExhaustsPerBike = 3;
+
+    /// <summary>Scene values per model, cheapest first.</summary>
+    public static readonly BikeTuning[] Tunings =
+    {
+        new() { Mass = 1000f, WheelRadius = 0.32f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 1.6f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
+        new() { Mass = 1000f, WheelRadius = 0.31f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 1.8f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9000f, LimitForwardSpeed = 165f },
+        new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.0f, BikePower = 115f, ShiftPower = 145f, BrakePower = 10000f, LimitForwardSpeed = 180f },
+        new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.2f, BikePower = 120f, ShiftPower = 150f, BrakePower = 10000f, LimitForwardSpeed = 190f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.5f, BikePower = 130f, ShiftPower = 165f, BrakePower = 11000f, LimitForwardSpeed = 205f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 2.8f, BikePower = 140f, ShiftPower = 180f, BrakePower = 12000f, LimitForwardSpeed = 220f },
+    };
+
+    /// <summary>Body style per model (see <see cref="BikeGeometry"/>).</summary>
+    private static readonly int[] Styles = { 0, 1, 2, 3, 4, 5 };
+
+    public static int Count => ShopCatalogue.Motors.Length;
+
+    /// <summary>One template per model, in catalogue order.</summary>
+    public static readonly Template[] Templates = MakeTemplates();
+
+    private static Template[] MakeTemplates()
+    {
+        var t = new Template[ShopCatalogue.Motors.Length];
+        for (int i = 0; i < t.Length; i++)
+        {
+            int index = i;
+            t[i] = new Template("Motor" + i, scene => Create(scene, index, Vector3.Zero, Quaternion.Identity).Root);
+        }
+        return t;
+    }
+
+    /// <summary>Adds every model's rims and exhausts to the scene's catalogue holders, in global index order.</summary>
+    public static void FillCatalogues(DataVelk? velk, DataKnalpot? knalpot, IReadOnlyList<BikeModel> models)
+    {
+        var rims = new ListVelkModif[ShopCatalogue.Velks.Length];
+        var exhausts = new ListKnalpot[ShopCatalogue.Knalpots.Length];
+        for (int m = 0; m < models.Count; m++)
+        {
+            foreach (ListVelkModif r in models[m].Rims) rims[r.IDVelk] = r;
+            foreach (ListKnalpot k in models[m].Knalpots) exhausts[k.IDKnalpot] = k;
+        }
+        if (velk != null) velk.ListVelkMotor = Compact(rims);
+        if (knalpot != null) knalpot.ListKnalpotMotor = Compact(exhausts);
+    }
+
+    private static T[] Compact<T>(T?[] items) where T : class
+    {
+        var list = new List<T>(items.Length);
+        foreach (T? item in items) if (item != null) list.Add(item);
+        return list.ToArray();
+    }
+
+    /// <summary>Builds model <paramref name="index"/> (clamped into the catalogue) at a world pose.</summary>
+    public static BikeModel Create(Scene scene, int index, Vector3 position, Quaternion rotation)
+    {
+        index = Math.Clamp(index, 0, ShopCatalogue.Motors.Length - 1);
+        ShopCatalogue.Motor look = ShopCatalogue.Motors[index];
+        BikeTuning tune = Tunings[Math.Min(index, Tunings.Length - 1)];
+        int style = Styles[Math.Min(index, Styles.Length - 1)];
+
+        float r = tune.WheelRadius;
+        float front = tune.Wheelbase * 0.5f, rear = -tune.Wheelbase * 0.5f;
+        // The holder is the wheel centre at full compression; at rest the wheel hangs half its travel lower.
+        float holderY = -RideHeight + r + 0.1f;
+        const float headY = 1.0f - RideHeight;
+
+        SceneObject root = scene.Create("Motor" + index + " " + look.Nama);
+        root.Transform.SetPositionAndRotation(position, rotation);
+
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = tune.Mass;
+        body.InertiaTensor = tune.Inertia;
+        BoxCollider hull = root.AddComponent<BoxCollider>();
+        hull.Center = new Vector3(0f, 0.62f - RideHeight, 0f);
+        hull.Size = new Vector3(0.42f, 0.5f, tune.Wheelbase + 0.2f);
+
+        AIVehicle agent = root.AddComponent<AIVehicle>();
+        agent.vehicleStatus = VehicleStatus.Player;
+
+        SceneObject main = root.CreateChild("MainBody");
+        Render(main, BikeGeometry.Body(look, style, front, rear, r));
+
+        SceneObject steerHead = main.CreateChild("Handlebar", new Vector3(0f, headY, front - 0.05f));
+        Render(steerHead, BikeGeometry.Handlebar(look, style));
+        SceneObject fork = steerHead.CreateChild("AxleFront", new Vector3(0f, holderY - headY, 0.05f));
+        Render(fork, BikeGeometry.Fork(look, headY - holderY, r));
+
+        var rims = new ListVelkModif[RimsPerBike];
+        for (int k = 0; k < RimsPerBike; k++)
+        {
+            int id = index * RimsPerBike + k;
+            ShopCatalogue.Part part = ShopCatalogue.Velks[id];
+            SceneObject rf = RimObject(fork, "VelkDepan" + k, Vector3.Zero, part, r);
+            SceneObject rb = RimObject(main, "VelkBelakang" + k, new Vector3(0f, holderY, rear), part, r);
+            bool shown = k == 0;
+            rf.SetActive(shown);
+            rb.SetActive(shown);
+            rims[k] = new ListVelkModif
+            {
+                IDMotor = index, IDVelk = id, NamaVelk = part.Nama,
+                VelkDepan = rf.Transform, VelkBelakang = rb.Transform, harga = part.Harga,
+            };
+        }
+
+        var exhausts = new ListKnalpot[ExhaustsPerBike];
+        SceneObject tip1 = main.CreateChild("Nitro1", new Vector3(0.2f, 0.42f - RideHeight, rear - 0.1f));
+        SceneObject tip2 = main.CreateChild("Nitro2", new Vector3(0.2f, 0.42f - RideHeight, rear - 0.1f));
+        for (int k = 0; k < ExhaustsPerBike; k++)
+        {
+            int id = index * ExhaustsPerBike + k;
+            ShopCatalogue.Part part = ShopCatalogue.Knalpots[id];
+            SceneObject ex = main.CreateChild("Knalpot" + k, new Vector3(0.2f, 0.42f - RideHeight, rear - 0.05f));
+            Render(ex, BikeGeometry.Exhaust(part));
+            ex.SetActive(k == 0);
+            exhausts[k] = new ListKnalpot { IDMotor = index, IDKnalpot = id, NamaKnalpot = part.Nama, KnalpotItem = ex.Transform, harga = part.Harga };
+        }
+
+        SceneObject lamp = main.CreateChild("BrakeLight", new Vector3(0f, 0.86f - RideHeight, rear - 0.12f));
+        Render(lamp, BikeGeometry.TailLamp());
+        Light brakeLight = lamp.AddComponent<Light>();
+        brakeLight.Color = new Color(1f, 0.1f, 0.05f);
+        brakeLight.Intensity = 0f;
+        brakeLight.GlowSize = 0.12f;
+        brakeLight.Range = 4f;
+
+        SceneObject view = root.CreateChild("ViewPoint", new Vector3(0f, 1.45f - RideHeight, rear - 0.4f));
+
+        BikeControl control = root.AddComponent<BikeControl>();
+        Configure(control, tune, r);
+        control.bikeSetting.MainBody = main.Transform;
+        control.bikeSetting.bikeSteer = steerHead.Transform;
+        control.bikeSetting.hitGround = BikeEffects.Grounds();
+        control.bikeWheels.wheels.wheelFront = rims[0].VelkDepan;
+        control.bikeWheels.wheels.AxleFront = fork.Transform;
+        control.bikeWheels.wheels.wheelBack = rims[0].VelkBelakang;
+        control.bikeWheels.wheels.AxleBack = rims[0].VelkBelakang;
+        control.bikeLights.brakeLights = new[] { brakeLight };
+        control.bikeParticles.brakeParticlePrefab = BikeEffects.WheelDust;
+        control.bikeParticles.shiftParticle1 = BikeEffects.NitroFlame(tip1);
+        control.bikeParticles.shiftParticle2 = BikeEffects.NitroFlame(tip2);
+        BikeEffects.AddSounds(root, control.bikeSounds);
+
+        return new BikeModel
+        {
+            Index = index, Root = root, Control = control, Agent = agent,
+            Rims = rims, Knalpots = exhausts, ViewPoint = view.Transform,
+        };
+    }
+
+    private static void Configure(BikeControl control, BikeTuning tune, float radius)
+    {
+        BikeControl.BikeSetting s = control.bikeSetting;
+        s.bikePower = tune.BikePower;
+        s.shiftPower = tune.ShiftPower;
+        s.brakePower = tune.BrakePower;
+        s.stiffness = tune.Stiffness;
+        s.LimitForwardSpeed = tune.LimitForwardSpeed;
+        s.springs = tune.Springs;
+        s.dampers = tune.Dampers;
+        s.maxSteerAngle = tune.MaxSteerAngle;
+        s.shiftCentre = new Vector3(0f, tune.CentreHeight - RideHeight, 0f);
+        control.bikeWheels.setting.Radius = radius;
+        control.bikeWheels.setting.Weight = tune.WheelWeight;
+    }
+
+    private static SceneObject RimObject(SceneObject parent, string name, Vector3 local, ShopCatalogue.Part part, float radius)
+    {
+        SceneObject o = parent.CreateChild(name, local);
+        Render(o, BikeGeometry.Rim(part, radius));
+        // Crash mode tumbles the motorbike on its wheel shapes; otherwise the wheel colliders carry it.
+        SphereCollider shape = o.AddComponent<SphereCollider>();
+        shape.Radius = radius;
+        shape.Enabled = false;
+        return o;
+    }
+
+    private static void Render(SceneObject o, Mesh mesh)
+        => o.AddComponent<MeshRenderer>().Set(mesh, Material.Lit(Color.White));
+}

@@ -1,0 +1,46 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.TyreMarks;
+
+/// <summary>
+/// Marks the ground under one wheel collider while its tyre slides sideways past
+/// <see cref="startSlipValue"/>; consecutive sections form one trail. The vehicle switches it off
+/// while the wheel is in the air.
+/// </summary>
+public sealed class WheelSkidmarks : Behaviour
+{
+    public const string NoManagerMessage = "No skidmarks object found. Skidmarks will not be drawn";
+
+    public SceneObject? skidCaller;
+    public float startSlipValue = 0.4f;
+    public Skidmarks? skidmarks;
+    public int lastSkidmark = -1;
+    public WheelCollider? wheel_col;
+
+    private Rigidbody? callerBody;
+
+    protected override void Start()
+    {
+        skidCaller = Transform.Root.SceneObject;
+        wheel_col = GetComponent<WheelCollider>();
+        skidmarks = World.FindObjectOfType<Skidmarks>();
+        callerBody = skidCaller.GetComponent<Rigidbody>();
+        if (skidmarks == null) World.Log.Write(NoManagerMessage);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (skidmarks == null || wheel_col == null) return;
+        wheel_col.GetGroundHit(out WheelHit hit);
+        float slip = MathF.Abs(hit.SidewaysSlip);
+        if (slip > startSlipValue)
+        {
+            System.Numerics.Vector3 velocity = callerBody?.Velocity ?? default;
+            lastSkidmark = skidmarks.AddSkidMark(hit.Point + velocity * 2f * Time.DeltaTime, hit.Normal, slip * 0.5f, lastSkidmark);
+        }
+        else
+        {
+            lastSkidmark = -1;
+        }
+    }
+}
