@@ -34,8 +34,12 @@ public sealed partial class MeshBuilder
     private void QuadAway(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 inside)
     {
         Vector3 outward = (a + b + c + d) * 0.25f - inside;
-        Face(a, b, c, color, outward);
-        Face(a, c, d, color, outward);
+        // The cross of the diagonals is the quad's normal even when one of its triangles is degenerate.
+        Vector3 n = Vector3.Cross(c - a, d - b);
+        if (n.LengthSquared() < 1e-14f) return;
+        if (Vector3.Dot(n, outward) < 0f) (b, d) = (d, b);
+        AddQuad(placeCenter + Vector3.Transform(a, placeRotation), placeCenter + Vector3.Transform(b, placeRotation),
+                placeCenter + Vector3.Transform(c, placeRotation), placeCenter + Vector3.Transform(d, placeRotation), color);
     }
 
     private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
@@ -169,22 +173,20 @@ public sealed partial class MeshBuilder
     /// <paramref name="radius"/> is the outer tyre radius, <paramref name="width"/> the tread width.
     /// </summary>
     public void AddWheel(Vector3 center, Quaternion rotation, float radius, float width, Color tyreColor, Color rimColor,
-        int segments = 16)
+        int segments = 12)
     {
         segments = Math.Max(6, segments);
         float rimRadius = radius * 0.62f;
         float shoulder = MathF.Min(width * 0.3f, (radius - rimRadius) * 0.45f);
         float hw = width * 0.5f;
         // Cross-section of the tyre (radial, axial), going round it.
-        Span<Vector2> profile = stackalloc Vector2[8];
+        Span<Vector2> profile = stackalloc Vector2[6];
         profile[0] = new(rimRadius, -hw * 0.85f);
         profile[1] = new(radius - shoulder, -hw);
         profile[2] = new(radius, -hw + shoulder);
         profile[3] = new(radius, hw - shoulder);
         profile[4] = new(radius - shoulder, hw);
-        profile[5] = new(rimRadius, hw * 0.85f);
-        profile[6] = new(rimRadius, hw * 0.3f);
-        profile[7] = new(rimRadius, -hw * 0.3f);
+        profile[5] = new(rimRadius, hw * 0.85f); // back to [0] along the rim, hidden inside it
         Place(center, rotation);
         float tubeCentre = (radius + rimRadius) * 0.5f;
         for (int s = 0; s < segments; s++)
@@ -201,7 +203,7 @@ public sealed partial class MeshBuilder
         }
         Quaternion alongX = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         AddCylinder(center, alongX, rimRadius * 1.001f, width * 0.6f, rimColor, segments);
-        AddCylinder(center, alongX, rimRadius * 0.3f, width * 0.9f, rimColor.Scaled(0.7f), Math.Max(6, segments / 2));
+        AddCylinder(center, alongX, rimRadius * 0.3f, width * 0.9f, rimColor.Scaled(0.7f), Math.Max(5, segments / 3));
     }
 
     private static Vector3 AroundX(float angle, float radial, float axial) => new(axial, MathF.Cos(angle) * radial, MathF.Sin(angle) * radial);

@@ -57,11 +57,31 @@ public sealed partial class MeshBuilder
         indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
     }
 
-    /// <summary>A quad a-b-c-d, counter-clockwise seen from its front.</summary>
+    /// <summary>
+    /// A quad a-b-c-d, counter-clockwise seen from its front. A flat quad shares its four corners between
+    /// its two triangles (a third fewer vertices to shade); a bent one becomes two flat triangles.
+    /// </summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        AddTriangle(a, b, c, color);
-        AddTriangle(a, c, d, color);
+        Vector3 ta = Vector3.Transform(a, Transform), tb = Vector3.Transform(b, Transform);
+        Vector3 tc = Vector3.Transform(c, Transform), td = Vector3.Transform(d, Transform);
+        if (transformMirrors) (tb, td) = (td, tb);
+        Vector3 n1 = Vector3.Cross(tb - ta, tc - ta), n2 = Vector3.Cross(tc - ta, td - ta);
+        float l1 = n1.Length(), l2 = n2.Length();
+        if (l1 < 1e-12f || l2 < 1e-12f || Vector3.Dot(n1, n2) < 0.99999f * l1 * l2)
+        {
+            // Bent or partly degenerate: the untransformed corners go through AddTriangle (which transforms them).
+            Vector3 m1 = Vector3.Cross(b - a, c - a), m2 = Vector3.Cross(c - a, d - a);
+            if (m1.LengthSquared() >= 1e-24f) AddTriangle(a, b, c, color);
+            if (m2.LengthSquared() >= 1e-24f) AddTriangle(a, c, d, color);
+            return;
+        }
+        Vector3 n = Vector3.Normalize(Vector3.Cross(tc - ta, td - tb));
+        int i = positions.Count;
+        positions.Add(ta); positions.Add(tb); positions.Add(tc); positions.Add(td);
+        for (int k = 0; k < 4; k++) { normals.Add(n); colors.Add(color); }
+        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
+        indices.Add(i); indices.Add(i + 2); indices.Add(i + 3);
     }
 
     /// <summary>An axis-aligned box (in the builder's transform) centred at <paramref name="center"/>.</summary>

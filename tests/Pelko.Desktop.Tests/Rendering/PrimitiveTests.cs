@@ -75,8 +75,9 @@ public sealed class PrimitiveTests
         {
             Vector3 a = m.Vertices[m.Indices[t]] - at, b = m.Vertices[m.Indices[t + 1]] - at, c = m.Vertices[m.Indices[t + 2]] - at;
             volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
-            Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            Assert.True(Vector3.Dot(n, m.Normals[m.Indices[t]]) > 0.99f, $"{name}: stored normal disagrees with winding");
+            Vector3 cross = Vector3.Cross(b - a, c - a);
+            if (cross.Length() < 1e-5f) continue; // a sliver near a pole: its own normal is noise
+            Assert.True(Vector3.Dot(Vector3.Normalize(cross), m.Normals[m.Indices[t]]) > 0.99f, $"{name}: stored normal disagrees with winding");
         }
         Assert.True(volume > 0f, $"{name}: inside out (volume {volume})");
         if (!float.IsNaN(expectedVolume))
