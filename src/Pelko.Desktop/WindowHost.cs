@@ -54,6 +54,7 @@ public static class WindowHost
     {
         var capture = new RaylibScreenCapture(world.Log);
         world.ScreenCapture = capture;
+        Platform.DesktopPlatform.Install(world, o.DataDir);
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
         using AudioPlayer audio = AudioPlayer.Open(world);

@@ -37,6 +37,7 @@ public static class GameScenes
         table.Add(DemoGlobalMap, Playing(Content.Scenes.DemoGlobalMapScene.Build));
         table.Add(Diagnostic, DiagnosticScene.Build);
         table.Add(GalleryScene.Name, GalleryScene.Build);
+        table.Add(Content.UiTest.UiTestScene.Name, Content.UiTest.UiTestScene.Build);
         return table;
     }
 

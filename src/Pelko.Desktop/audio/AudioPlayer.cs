@@ -1,14 +1,96 @@
 using Pelko.Engine;
+using Raylib_cs;
 
 namespace Pelko.Desktop.Audio;
 
-/// <summary>Mirrors the active scene's audio sources to the sound device once per frame.</summary>
+/// <summary>
+/// Mirrors the active scene's audio sources to the sound device once per frame: play and stop,
+/// one-shots, heard volume (volume × roll-off × master), pitch, pan and looping, all as the
+/// engine's <see cref="AudioSystem"/> worked them out. Without a device it does nothing and the
+/// engine's state runs on by itself (one log line).
+/// </summary>
 public sealed class AudioPlayer : IDisposable
 {
+    private readonly bool ready;
+    private readonly ClipSounds sounds = new();
+    private readonly Dictionary<AudioSource, SourceVoice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = new();
+    private int frame;
+
+    private AudioPlayer(bool ready) => this.ready = ready;
+
     /// <summary>Opens the device; without one the game runs muted (one log line).</summary>
-    public static AudioPlayer Open(World world) => new();
+    public static AudioPlayer Open(World world)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        world.Audio.DeviceOpen = ready;
+        if (!ready)
+        {
+            world.Log.Write("audio: no device, running muted");
+            return new AudioPlayer(false);
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(SourceVoice.Chunk);
+        Raylib.SetMasterVolume(1f);
+        world.Log.Write("audio: device open");
+        return new AudioPlayer(true);
+    }
 
-    public void Update(World world) { }
+    public void Update(World world)
+    {
+        if (!ready) return;
+        frame++;
+        AudioSystem? system = world.ActiveScene.GetSystem<AudioSystem>();
+        if (system != null)
+        {
+            for (int i = 0; i < system.SourceCount; i++) Mirror(system.GetSource(i));
+        }
+        DropVanished();
+    }
 
-    public void Dispose() { }
+    private void Mirror(AudioSource s)
+    {
+        if (!voices.TryGetValue(s, out SourceVoice? v))
+        {
+            v = new SourceVoice(sounds);
+            voices.Add(s, v);
+        }
+        v.SeenFrame = frame;
+        v.Mirror(s);
+        IReadOnlyList<OneShotVoice> shots = s.OneShots;
+        for (int k = 0; k < shots.Count; k++)
+        {
+            OneShotVoice shot = shots[k];
+            if (shot.Serial <= v.LastOneShot) continue;
+            v.LastOneShot = shot.Serial;
+            Sound snd = sounds.NextOneShot(shot.Clip);
+            Raylib.SetSoundVolume(snd, s.HeardVolume * Math.Clamp(shot.VolumeScale, 0f, 4f));
+            Raylib.SetSoundPitch(snd, Math.Clamp(s.Pitch, 0.05f, 8f));
+            Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(s.Pan));
+            Raylib.PlaySound(snd);
+        }
+    }
+
+    // Sources that were destroyed, disabled or left with their scene stop sounding.
+    private void DropVanished()
+    {
+        gone.Clear();
+        foreach (KeyValuePair<AudioSource, SourceVoice> kv in voices)
+            if (kv.Value.SeenFrame != frame) gone.Add(kv.Key);
+        for (int i = 0; i < gone.Count; i++)
+        {
+            voices[gone[i]].Dispose();
+            voices.Remove(gone[i]);
+        }
+        gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        foreach (KeyValuePair<AudioSource, SourceVoice> kv in voices) kv.Value.Dispose();
+        voices.Clear();
+        sounds.Dispose();
+        Raylib.CloseAudioDevice();
+    }
 }

@@ -1,0 +1,24 @@
+namespace Pelko.Engine;
+
+/// <summary>The application service of a world: quitting ends the world's loop after the frame.</summary>
+public sealed class WorldApplication : IApplication
+{
+    private readonly World world;
+
+    public WorldApplication(World world, string platformName = "Headless", string persistentDataPath = "")
+    {
+        this.world = world;
+        PlatformName = platformName;
+        PersistentDataPath = persistentDataPath;
+    }
+
+    public string PlatformName { get; }
+    public bool IsEditor => false;
+    public string PersistentDataPath { get; }
+
+    public void Quit()
+    {
+        world.Log.Write("application: quit requested");
+        world.Quit();
+    }
+}
