@@ -1,4 +1,5 @@
 using Pelko.Engine;
+using Pelko.Game.Controls;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.FreeRide;
@@ -12,13 +13,22 @@ public sealed class RideShownMotor : Behaviour
 {
     /// <summary>Name of the point on a motorbike where the rider sits.</summary>
     public const string SeatName = "SitPoint";
+    /// <summary>Name of a motorbike's fixed viewpoint for the chase camera's view list.</summary>
+    public const string ViewPointName = "ViewPoint";
 
     protected override void Update()
     {
         AIContoller? m = AIContoller.manager;
         if (m == null || m.ShownMotor == null) return;
         SceneObject motor = m.ShownMotor;
-        if (m.vehicleCamera != null) m.vehicleCamera.target = motor.Transform;
+        VehicleCamera? chase = m.vehicleCamera;
+        if (chase != null)
+        {
+            chase.target = motor.Transform;
+            chase.cameraSwitchView.Clear();
+            Transform? view = motor.Transform.FindDeep(ViewPointName);
+            if (view != null) chase.cameraSwitchView.Add(view);
+        }
         AIVehicle? agent = motor.GetComponent<AIVehicle>();
         if (agent != null) agent.vehicleStatus = VehicleStatus.Player;
         Seat(motor);

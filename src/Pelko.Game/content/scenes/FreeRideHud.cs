@@ -19,7 +19,10 @@ internal static class FreeRideHud
         bool touch = hub.controlMode == ControlMode.touch;
         SceneObject canvas = scene.Create("HUD");
         canvas.AddComponent<RectTransform>().Stretch();
-        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        Canvas c = canvas.AddComponent<Canvas>();
+        c.SortOrder = SortOrder;
+        // W/A/S/D ride the motorbike here; they must not walk a menu selection over the HUD's buttons.
+        c.KeyboardNavigation = false;
         GameUI hud = canvas.AddComponent<GameUI>();
 
         MapViews.Build(scene, hud.mapUI);
@@ -70,7 +73,7 @@ internal static class FreeRideHud
         view.Texture = MapViews.BigTexture;
 
         HudKit.Label(panel, "Title", "Peta Kota", 30, HudKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
-        HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau +/- untuk zoom | M untuk menutup", 16,
+        HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau tombol +/- untuk zoom | M untuk menutup", 16,
             HudKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
         HudKit.Button(panel, "Tutup", "Tutup", HudKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));
         HudKit.Button(panel, "ZoomIn", "+", HudKit.TopRight, new Vector2(-70, 100), new Vector2(56, 56), () => hud.MapSize(MapKeys.ZoomStep), 32);

@@ -34,7 +34,7 @@ internal static class TachometerBuilder
                 n.Transform.LocalPosition = OnDial(rpm, NumberRadius);
             }
         }
-        HudKit.Label(dial, "RpmUnit", "x1000 rpm", 13, HudKit.Center, new Vector2(0, -34), new Vector2(100, 18), color: HudKit.Soft);
+        HudKit.Label(dial, "RpmUnit", "x1000 rpm", 13, HudKit.Center, new Vector2(0, -40), new Vector2(100, 18), color: HudKit.Soft);
 
         // The needle image carries the turn; the dots show it.
         SceneObject needleObject = HudKit.Node(dial, "Needle", HudKit.Center, Vector2.Zero, new Vector2(2, 2));
@@ -53,12 +53,13 @@ internal static class TachometerBuilder
         }
         HudKit.Box(dial, "Hub", HudKit.Center, Vector2.Zero, new Vector2(20, 20), HudKit.Accent, ImageShape.Circle);
 
-        Text speed = HudKit.Label(dial, "Speed", "0", 50, HudKit.Center, new Vector2(34, 52), new Vector2(120, 56), bold: true);
-        HudKit.Label(dial, "SpeedUnit", "km/jam", 14, HudKit.Center, new Vector2(34, 86), new Vector2(100, 18), color: HudKit.Soft);
-        Image gearBox = HudKit.Box(dial, "GearBox", HudKit.Center, new Vector2(-44, 56), new Vector2(46, 50), new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded);
+        // The needle never sweeps the lower right quarter (5300 rpm to rest), so the numbers live there.
+        Text speed = HudKit.Label(dial, "Speed", "0", 46, HudKit.Center, new Vector2(54, 20), new Vector2(110, 50), bold: true);
+        HudKit.Label(dial, "SpeedUnit", "km/jam", 14, HudKit.Center, new Vector2(54, 47), new Vector2(90, 18), color: HudKit.Soft);
+        Image gearBox = HudKit.Box(dial, "GearBox", HudKit.Center, new Vector2(30, 84), new Vector2(40, 42), new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded);
         gearBox.Outline = 2f;
         gearBox.OutlineColor = HudKit.PanelEdge;
-        Text gear = HudKit.Label(dial, "Gear", "N", 34, HudKit.Center, new Vector2(-44, 56), new Vector2(46, 50), bold: true);
+        Text gear = HudKit.Label(dial, "Gear", "N", 30, HudKit.Center, new Vector2(30, 84), new Vector2(40, 42), bold: true);
 
         HudKit.Label(panel, "NitroLabel", "NITRO", 15, HudKit.TopLeft, new Vector2(6, Size + 12), new Vector2(60, 20), TextAlign.MiddleLeft, bold: true, color: HudKit.Boost);
         Image back = HudKit.Box(panel, "NitroBack", HudKit.TopLeft, new Vector2(68, Size + 14), new Vector2(Size - 76, 16), new Color(0f, 0f, 0f, 0.6f), ImageShape.Rounded);
