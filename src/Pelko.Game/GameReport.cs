@@ -1,18 +1,44 @@
 using System.Numerics;
 using System.Text.Json;
 using Pelko.Engine;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game;
 
 /// <summary>What the game adds to a run report: the vehicle the player drives, and any extra keys.</summary>
 public static class GameReport
 {
-    /// <summary>Position, speed (speed units) and gear of the vehicle the player drives, if any.</summary>
+    /// <summary>Position, speed (speed units) and gear of the vehicle whose agent's status is Player, if any.</summary>
     public static bool TryGetDriven(World world, out Vector3 position, out float speed, out int gear)
     {
         position = default;
         speed = 0;
         gear = 0;
+        // The player's motorbike is the usual case; the scan finds any other driven vehicle.
+        BikeControl? last = BikeControl.instance;
+        if (last != null && !last.IsDestroyed && last.SceneObject.ActiveInHierarchy
+            && last.AIVScript != null && last.AIVScript.vehicleStatus == VehicleStatus.Player)
+        {
+            position = last.Transform.Position;
+            speed = last.Body.Velocity.Length() * BikeControl.SpeedFactor;
+            gear = last.currentGear;
+            return true;
+        }
+        Scene scene = world.ActiveScene;
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            SceneObject o = scene.GetObject(i);
+            if (!o.ActiveInHierarchy) continue;
+            AIVehicle? agent = o.GetComponent<AIVehicle>();
+            if (agent == null || agent.vehicleStatus != VehicleStatus.Player) continue;
+            Rigidbody? body = o.GetComponent<Rigidbody>();
+            position = o.Transform.Position;
+            speed = body != null ? body.Velocity.Length() * BikeControl.SpeedFactor : agent.vehicleSpeed;
+            BikeControl? bike = o.GetComponent<BikeControl>();
+            gear = bike != null ? bike.currentGear : agent.currentGear;
+            return true;
+        }
         return false;
     }
 

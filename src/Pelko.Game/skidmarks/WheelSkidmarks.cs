@@ -32,15 +32,17 @@ public sealed class WheelSkidmarks : Behaviour
     {
         if (skidmarks == null || wheel_col == null) return;
         wheel_col.GetGroundHit(out WheelHit hit);
+        Mark(hit, callerBody?.Velocity ?? default, Time.DeltaTime);
+    }
+
+    /// <summary>One step of marking for a ground hit (all zero when airborne) and the vehicle's velocity.</summary>
+    public void Mark(in WheelHit hit, System.Numerics.Vector3 velocity, float dt)
+    {
+        if (skidmarks == null) return;
         float slip = MathF.Abs(hit.SidewaysSlip);
         if (slip > startSlipValue)
-        {
-            System.Numerics.Vector3 velocity = callerBody?.Velocity ?? default;
-            lastSkidmark = skidmarks.AddSkidMark(hit.Point + velocity * 2f * Time.DeltaTime, hit.Normal, slip * 0.5f, lastSkidmark);
-        }
+            lastSkidmark = skidmarks.AddSkidMark(hit.Point + velocity * 2f * dt, hit.Normal, slip * 0.5f, lastSkidmark);
         else
-        {
             lastSkidmark = -1;
-        }
     }
 }

@@ -27,12 +27,12 @@ public static class BikeModels
     /// <summary>Scene values per model, cheapest first.</summary>
     public static readonly BikeTuning[] Tunings =
     {
-        new() { Mass = 1000f, WheelRadius = 0.32f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 1.6f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
-        new() { Mass = 1000f, WheelRadius = 0.31f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 1.8f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9000f, LimitForwardSpeed = 165f },
-        new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.0f, BikePower = 115f, ShiftPower = 145f, BrakePower = 10000f, LimitForwardSpeed = 180f },
-        new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.2f, BikePower = 120f, ShiftPower = 150f, BrakePower = 10000f, LimitForwardSpeed = 190f },
-        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.5f, BikePower = 130f, ShiftPower = 165f, BrakePower = 11000f, LimitForwardSpeed = 205f },
-        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 2.8f, BikePower = 140f, ShiftPower = 180f, BrakePower = 12000f, LimitForwardSpeed = 220f },
+        new() { Mass = 1000f, WheelRadius = 0.32f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 2.0f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
+        new() { Mass = 1000f, WheelRadius = 0.31f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 2.15f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9500f, LimitForwardSpeed = 165f },
+        new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.35f, BikePower = 115f, ShiftPower = 145f, BrakePower = 10000f, LimitForwardSpeed = 180f },
+        new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.55f, BikePower = 122f, ShiftPower = 152f, BrakePower = 10500f, LimitForwardSpeed = 190f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.8f, BikePower = 132f, ShiftPower = 165f, BrakePower = 11000f, LimitForwardSpeed = 205f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 3.1f, BikePower = 150f, ShiftPower = 185f, BrakePower = 12000f, LimitForwardSpeed = 220f },
     };
 
     /// <summary>Body style per model (see <see cref="BikeGeometry"/>).</summary>
