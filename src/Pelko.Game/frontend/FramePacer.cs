@@ -1,7 +1,11 @@
 namespace Pelko.Game.Frontend;
 
 /// <summary>What one pacing wait did: the whole milliseconds slept and the clock reads spent spinning.</summary>
-public readonly record struct PaceStep(int SleptMs, int SpinReads, double EndedAt);
+public readonly record struct PaceStep(int SleptMs, int SpinReads, double EndedAt)
+{
+    /// <summary>The clock did not move during the spin, which was abandoned.</summary>
+    public bool ClockStuck { get; init; }
+}
 
 /// <summary>
 /// The fixed pacing schedule: each call advances the next slot by exactly one period (never
@@ -13,6 +17,9 @@ public sealed class FramePacer
 {
     /// <summary>Seconds held back from the sleep and spun instead.</summary>
     public const double SpinMargin = 0.01;
+
+    /// <summary>Reads of an unchanging clock after which the spin gives up (a headless host's frame clock stands still within a frame).</summary>
+    public const int StuckClockReads = 100_000;
 
     public FramePacer(double startTime) => CurrentFrameTime = startTime;
 
@@ -35,10 +42,15 @@ public sealed class FramePacer
         double now = t;
         if (t < CurrentFrameTime)
         {
+            double previous = double.NaN;
+            int same = 0;
             do
             {
                 now = clock();
                 reads++;
+                same = now == previous ? same + 1 : 0;
+                previous = now;
+                if (same >= StuckClockReads) return new PaceStep(slept, reads, now) { ClockStuck = true };
             } while (now < CurrentFrameTime);
         }
         return new PaceStep(slept, reads, now);

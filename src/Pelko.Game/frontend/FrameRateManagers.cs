@@ -17,6 +17,7 @@ public sealed class FrameRateManagers : Behaviour
 
     private FramePacer? pacer;
     private Func<double>? clock;
+    private bool warnedStuck;
 
     /// <summary>The main thread's sleep; tests inject one that advances their clock.</summary>
     public IThreadSleeper Sleeper { get; set; } = ThreadSleeper.Instance;
@@ -55,7 +56,14 @@ public sealed class FrameRateManagers : Behaviour
         while (true)
         {
             if (TargetFrameRate > 0f && !float.IsNaN(TargetFrameRate))
+            {
                 LastStep = pacer!.Wait(TargetFrameRate, clock!, Sleeper);
+                if (LastStep.ClockStuck && !warnedStuck)
+                {
+                    warnedStuck = true;
+                    World.Log.Write("FrameRateManagers: the real-time clock stands still within a frame (headless host); frames are not held");
+                }
+            }
             yield return WaitForEndOfFrame.Instance;
         }
     }

@@ -94,6 +94,15 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void AClockThatStandsStill_EndsTheSpin_InsteadOfHanging()
+    {
+        var pacer = new FramePacer(5.0);
+        PaceStep step = pacer.Wait(60f, () => 5.0, new FakeClock());
+        Assert.True(step.ClockStuck);
+        Assert.Equal(5.0 + 1.0 / 60.0, pacer.CurrentFrameTime, 9);
+    }
+
+    [Fact]
     public void HoursIntoARun_TheScheduleStillAdvancesByExactPeriods()
     {
         // A float clock at 20 000 s has a 2 ms resolution, which would bend a 16.7 ms period.

@@ -116,7 +116,7 @@ public static class MainMenuScene
         SceneObject body = MenuKit.Group(panel, "Body");
         MenuKit.Box(body, "Dim", MenuKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
         card = MenuKit.Box(body, "Card", MenuKit.Center, Vector2.Zero, size, MenuKit.PanelColor, rounded: true).SceneObject;
-        MenuKit.Box(card, "Strip", MenuKit.TopCenter, Vector2.Zero, new Vector2(size.X, 8), MenuKit.Accent);
+        MenuKit.Box(card, "Strip", MenuKit.TopCenter, new Vector2(0, 14), new Vector2(size.X - 80, 6), MenuKit.Accent, rounded: true);
         MenuKit.Label(card, "Judul", title, 44, MenuKit.TopCenter, new Vector2(0, 24), new Vector2(size.X - 40, 60), bold: true);
         PanelClips.AddTo(body);
         body.SetActive(false);

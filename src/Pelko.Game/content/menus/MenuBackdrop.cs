@@ -18,9 +18,9 @@ public static class MenuBackdrop
             MenuKit.Box(stars, "Bintang", MenuKit.TopLeft, new Vector2(rng.Range(0f, 1280f), rng.Range(0f, 330f)), new Vector2(s, s),
                 new Color(1f, 1f, 1f, rng.Range(0.3f, 0.9f)));
         }
-        Image moon = MenuKit.Box(canvas, "Bulan", MenuKit.TopLeft, new Vector2(930, 70), new Vector2(120, 120), new Color(1f, 0.93f, 0.75f));
+        Image moon = MenuKit.Box(canvas, "Bulan", MenuKit.TopLeft, new Vector2(1075, 185), new Vector2(90, 90), new Color(1f, 0.93f, 0.75f));
         moon.Shape = ImageShape.Circle;
-        Image glow = MenuKit.Box(canvas, "Cahaya", MenuKit.TopLeft, new Vector2(900, 40), new Vector2(180, 180), new Color(1f, 0.9f, 0.7f, 0.08f));
+        Image glow = MenuKit.Box(canvas, "Cahaya", MenuKit.TopLeft, new Vector2(1045, 155), new Vector2(150, 150), new Color(1f, 0.9f, 0.7f, 0.08f));
         glow.Shape = ImageShape.Circle;
 
         Skyline(canvas, "KotaJauh", rng, 430f, 90f, 230f, new Color(0.06f, 0.10f, 0.24f), 0.25f);
@@ -67,7 +67,6 @@ public static class MenuBackdrop
         MenuKit.Box(bike, "Kaca", MenuKit.TopLeft, new Vector2(300, 24), new Vector2(34, 24), new Color(0.55f, 0.8f, 1f, 0.7f), true);
         Image lamp = MenuKit.Box(bike, "Lampu", MenuKit.TopLeft, new Vector2(336, 62), new Vector2(18, 18), new Color(1f, 0.97f, 0.7f));
         lamp.Shape = ImageShape.Circle;
-        MenuKit.Box(bike, "Sorot", MenuKit.TopLeft, new Vector2(350, 50), new Vector2(120, 44), new Color(1f, 0.95f, 0.6f, 0.12f), true);
         MenuKit.Box(bike, "Knalpot", MenuKit.TopLeft, new Vector2(40, 116), new Vector2(120, 14), new Color(0.6f, 0.62f, 0.68f), true);
     }
 
@@ -75,8 +74,10 @@ public static class MenuBackdrop
     {
         Image tyre = MenuKit.Box(bike, name, MenuKit.TopLeft, at, new Vector2(110, 110), new Color(0.05f, 0.05f, 0.07f));
         tyre.Shape = ImageShape.Circle;
-        Image rim = MenuKit.Box(bike, name + "Velg", MenuKit.TopLeft, at + new Vector2(22, 22), new Vector2(66, 66), new Color(0.75f, 0.78f, 0.85f));
+        Image rim = MenuKit.Box(bike, name + "Velg", MenuKit.TopLeft, at + new Vector2(22, 22), new Vector2(66, 66), new Color(0.80f, 0.83f, 0.90f));
         rim.Shape = ImageShape.Ring;
-        rim.Outline = 10f;
+        rim.RingThickness = 0.28f;
+        Image hub = MenuKit.Box(bike, name + "As", MenuKit.TopLeft, at + new Vector2(47, 47), new Vector2(16, 16), new Color(0.80f, 0.83f, 0.90f));
+        hub.Shape = ImageShape.Circle;
     }
 }

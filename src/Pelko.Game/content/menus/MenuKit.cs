@@ -9,7 +9,7 @@ public static class MenuKit
     public static readonly Color SkyTop = new(0.02f, 0.04f, 0.12f);
     public static readonly Color SkyBottom = new(0.09f, 0.20f, 0.43f);
     public static readonly Color Accent = new(1f, 0.58f, 0.12f);
-    public static readonly Color PanelColor = new(0.05f, 0.09f, 0.22f, 0.96f);
+    public static readonly Color PanelColor = new(0.05f, 0.09f, 0.22f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0.03f, 0.6f);
     public static readonly Color TextColor = new(0.95f, 0.97f, 1f);
     public static readonly Color SoftText = new(0.70f, 0.78f, 0.92f);
@@ -108,7 +108,7 @@ public static class MenuKit
         img.Outline = 2f;
         img.OutlineColor = new Color(1f, 1f, 1f, 0.18f);
         Button b = o.AddComponent<Button>();
-        b.NormalColor = new Color(0.10f, 0.20f, 0.44f, 0.92f);
+        b.NormalColor = new Color(0.09f, 0.17f, 0.38f, 0.98f);
         b.HighlightColor = new Color(0.95f, 0.52f, 0.10f, 1f);
         b.PressedColor = new Color(0.70f, 0.35f, 0.05f, 1f);
         b.Clicked += onClick;
