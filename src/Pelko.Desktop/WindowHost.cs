@@ -77,7 +77,6 @@ public static class WindowHost
             previous = frameStart;
             first = false;
 
-            HandleWindowKeys(renderer);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var size = new Vector2(w, h);
             world.Input.ScreenSize = size;
@@ -86,6 +85,7 @@ public static class WindowHost
             long t0 = Stopwatch.GetTimestamp();
             world.Simulate(dt);
             long t1 = Stopwatch.GetTimestamp();
+            HandleWindowKeys(world.Input, renderer);
 
             Raylib.BeginDrawing();
             renderer.Draw(world, w, h);
@@ -118,11 +118,12 @@ public static class WindowHost
         return 0;
     }
 
-    private static void HandleWindowKeys(SceneRenderer renderer)
+    /// <summary>Window keys read through the engine's input, so an input script can press them too.</summary>
+    private static void HandleWindowKeys(Engine.Input input, SceneRenderer renderer)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         // Borderless windowed is the fullscreen that behaves on every desktop (no mode switch).
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.DebugView = !renderer.DebugView;
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (input.GetKeyDown(Key.F3)) renderer.DebugView = !renderer.DebugView;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Camera : Component, IRegistered
     public bool Orthographic { get; set; }
     /// <summary>Half the visible height in world units, for orthographic cameras.</summary>
     public float OrthographicSize { get; set; } = 50f;
-    /// <summary>Normalised viewport on the screen (0…1).</summary>
+    /// <summary>Normalised viewport on the screen (0…1), measured from the top-left like every screen rectangle.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
     public RenderTexture? TargetTexture { get; set; }
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);

@@ -14,13 +14,21 @@ public sealed class WindowTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private static PngImage Shoot(string scene, string file, int frames = 20, string? report = null)
+    private static PngImage Shoot(string scene, string file, int frames = 20, string? report = null, string? input = null)
     {
         string shot = Path.Combine(GameProcess.ArtifactDir("window"), file);
         File.Delete(shot);
         string data = Path.Combine(Path.GetTempPath(), "pelko-window-" + Guid.NewGuid().ToString("N"));
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data };
         if (report != null) { args.Add("--report"); args.Add(report); }
+        if (input != null)
+        {
+            Directory.CreateDirectory(data);
+            string script = Path.Combine(data, "input.txt");
+            File.WriteAllText(script, input);
+            args.Add("--input");
+            args.Add(script);
+        }
         try
         {
             GameProcess.Result r = GameProcess.Run(Timeout, args.ToArray());
@@ -92,6 +100,18 @@ public sealed class WindowTests
         Assert.True(sb > sr && sb > 150, $"sky at the top should be blue, is ({sr},{sg},{sb})");
         var (gr, gg, gb) = img[640, 700];
         Assert.True(gg > gr && gg > gb, $"ground at the bottom should be green, is ({gr},{gg},{gb})");
+    }
+
+    [WindowFact]
+    public void Gallery_F3_OutlinesTheInvisibleTrigger()
+    {
+        static bool Magenta(byte r, byte g, byte b) => r > 200 && b > 200 && g < 60;
+        Vector2 gate = ProjectInScene(GalleryScene.Name, GalleryScene.TriggerGate, GalleryScene.FieldOfView);
+        PngImage plain = Shoot(GalleryScene.Name, "gallery-plain.png", frames: 12);
+        PngImage debug = Shoot(GalleryScene.Name, "gallery-f3.png", frames: 12, input: "0.0 key F3 down\n0.05 key F3 up\n");
+        int before = CountNear(plain, gate, 90, Magenta), after = CountNear(debug, gate, 90, Magenta);
+        Assert.True(before < 10, $"magenta near the trigger without the debug view: {before}");
+        Assert.True(after > 80, $"the debug view drew {after} magenta pixels round the trigger at {gate}");
     }
 
     public static TheoryData<string> SceneNames()

@@ -19,6 +19,8 @@ public static class GalleryScene
     public static readonly Vector3 BlueMarker = new(-5.5f, 0.6f, -6.5f);
     public static readonly Color RedMarkerColor = new(1f, 0f, 0f);
     public static readonly Color BlueMarkerColor = new(0f, 0f, 1f);
+    /// <summary>An invisible trigger: only the physics view (F3) shows it, as a magenta outline.</summary>
+    public static readonly Vector3 TriggerGate = new(0f, 2.5f, -9f);
 
     public static void Build(Scene scene)
     {
@@ -31,7 +33,11 @@ public static class GalleryScene
         env.SkyTop = new Color(0.30f, 0.50f, 0.86f);
         env.SkyHorizon = new Color(0.80f, 0.84f, 0.90f);
 
-        Static(scene, "Terrain", GalleryModels.Terrain(scene.World.Random));
+        SceneObject terrain = Static(scene, "Terrain", GalleryModels.Terrain(scene.World.Random));
+        // A flat collider under the lawn: blob shadows find the ground by ray, and F3 shows the colliders.
+        BoxCollider lawn = terrain.AddComponent<BoxCollider>();
+        lawn.Center = new Vector3(0f, -0.5f, 0f);
+        lawn.Size = new Vector3(60f, 1f, 60f);
         Static(scene, "Pedestals", GalleryModels.Pedestals());
         Static(scene, "Primitives", GalleryModels.PrimitiveRow());
         Static(scene, "Trees", GalleryModels.Trees(scene.World.Random));
@@ -61,8 +67,12 @@ public static class GalleryScene
         GalleryUi.Build(scene, minimap);
     }
 
-    private static void Static(Scene scene, string name, Mesh mesh)
-        => scene.Create(name).AddComponent<MeshRenderer>().Set(mesh, Material.Lit(Color.White));
+    private static SceneObject Static(Scene scene, string name, Mesh mesh)
+    {
+        SceneObject o = scene.Create(name);
+        o.AddComponent<MeshRenderer>().Set(mesh, Material.Lit(Color.White));
+        return o;
+    }
 
     private static void BuildMaterials(Scene scene)
     {
@@ -111,8 +121,9 @@ public static class GalleryScene
         r.BlobShadow = true;
         r.BlobShadowRadius = 1.1f;
         bike.AddComponent<GalleryMover>();
+        scene.Create("Gallery Trail").AddComponent<GalleryTrail>().Target = bike.Transform;
 
-        SceneObject ball = scene.Create("Gallery Ball", new Vector3(7.5f, 1f, -3f));
+        SceneObject ball = scene.Create("Gallery Ball", new Vector3(9f, 1f, -5f));
         MeshRenderer br = ball.AddComponent<MeshRenderer>().Set(GalleryModels.Sphere(0.5f, new Color(0.95f, 0.35f, 0.55f)), Material.Lit(Color.White));
         br.BlobShadow = true;
         br.BlobShadowRadius = 0.6f;
@@ -122,6 +133,10 @@ public static class GalleryScene
     private static void BuildSmoke(Scene scene)
     {
         Place(scene, "Chimney", GalleryModels.Chimney(), new Vector3(-7f, 0f, 10f), Material.Lit(Color.White));
+        SceneObject gate = scene.Create("Trigger Gate", TriggerGate);
+        SphereCollider trigger = gate.AddComponent<SphereCollider>();
+        trigger.Radius = 1.5f;
+        trigger.IsTrigger = true;
         SceneObject smoke = scene.Create("Smoke", new Vector3(-7f, 3.3f, 10f));
         smoke.Transform.LookAt(new Vector3(-7.3f, 10f, 10.5f));
         ParticleEmitter e = smoke.AddComponent<ParticleEmitter>();
