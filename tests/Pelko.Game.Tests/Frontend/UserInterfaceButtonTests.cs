@@ -202,10 +202,24 @@ public class UserInterfaceButtonTests
         UserInterfaceButton ui = w.Buttons();
         ui.AnyButton();
         Assert.Equal("Any", w.Log.Recent[^1]);
+        var opener = new RecordingOpener();
+        w.UrlOpener = opener;
         ui.btn_urlTiktokSarvo("");
+        ui.btn_urlTiktokKub("https://example.org/kub");
+        Assert.Equal(new[] { "", "https://example.org/kub" }, opener.Opened);
         Assert.Equal("MainMenu", w.ActiveScene.Name);
         Assert.False(w.QuitRequested);
         ui.CloseAppButton();
         Assert.True(w.QuitRequested);
+    }
+
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public readonly List<string?> Opened = new();
+        public bool Open(string? url)
+        {
+            Opened.Add(url);
+            return false;
+        }
     }
 }
