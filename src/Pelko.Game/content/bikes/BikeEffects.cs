@@ -1,4 +1,5 @@
 using Pelko.Engine;
+using Pelko.Game.Content.Sounds;
 using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game.Content.Bikes;
@@ -9,10 +10,10 @@ public static class BikeEffects
     /// <summary>Ground tags the motorbikes know; "street" is the default kind and raises no dust.</summary>
     public static BikeControl.HitGround[] Grounds() => new[]
     {
-        new BikeControl.HitGround { tag = "street", grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
-        new BikeControl.HitGround { tag = "Grass", grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
-        new BikeControl.HitGround { tag = "Sand", grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
-        new BikeControl.HitGround { tag = "Terrain", grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
+        new BikeControl.HitGround { tag = "street", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
+        new BikeControl.HitGround { tag = "Grass", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
+        new BikeControl.HitGround { tag = "Sand", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
+        new BikeControl.HitGround { tag = "Terrain", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
     };
 
     /// <summary>The per-wheel dust and tyre smoke emitter; the motorbike copies it on first ground contact.</summary>
@@ -46,19 +47,20 @@ public static class BikeEffects
         return e;
     }
 
-    /// <summary>Engine, horn, crash and nitro sources on the motorbike; clips come from the sound library when it has them.</summary>
+    /// <summary>Engine, horn, crash and nitro sources on the motorbike, with the synthesised clips.</summary>
     public static void AddSounds(SceneObject root, BikeControl.BikeSounds sounds)
     {
-        sounds.IdleEngine = Source(root, "EngineSound", loop: true, volume: 0.5f);
-        sounds.horn = Source(root, "HornSound", loop: false, volume: 0.8f);
-        sounds.crash = Source(root, "CrashSound", loop: false, volume: 1f);
-        sounds.nitro = Source(root, "NitroSound", loop: true, volume: 0f);
+        sounds.IdleEngine = Source(root, "EngineSound", SoundBank.EngineLoop, loop: true, volume: 0.5f);
+        sounds.horn = Source(root, "HornSound", SoundBank.Horn, loop: false, volume: 0.8f);
+        sounds.crash = Source(root, "CrashSound", SoundBank.Crash, loop: false, volume: 1f);
+        sounds.nitro = Source(root, "NitroSound", SoundBank.NitroWhoosh, loop: true, volume: 0f);
     }
 
-    private static AudioSource Source(SceneObject root, string name, bool loop, float volume)
+    private static AudioSource Source(SceneObject root, string name, AudioClip clip, bool loop, float volume)
     {
         SceneObject o = root.CreateChild(name);
         AudioSource a = o.AddComponent<AudioSource>();
+        a.Clip = clip;
         a.Loop = loop;
         a.Volume = volume;
         a.PlayOnAwake = loop;
