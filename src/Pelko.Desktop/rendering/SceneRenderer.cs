@@ -233,7 +233,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        DrawGlows(registry.Lights, frustum, view, cam.CullingMask);
+        DrawGlows(registry.Lights, frustum, view, cam.CullingMask, pos);
         DrawParticles(registry.Emitters, frustum, view, cam.CullingMask);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -348,7 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawGlows(RegisteredList<Light> lights, in Frustum frustum, Camera3D view, int mask)
+    private void DrawGlows(RegisteredList<Light> lights, in Frustum frustum, Camera3D view, int mask, Vector3 eye)
     {
         if (lights.Count == 0) return;
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -360,9 +360,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Vector3 p = l.Transform.Position;
             if (!frustum.Intersects(new Bounds(p, new Vector3(size)))) continue;
             EngineColor c = l.Color;
+            // Pulled towards the eye so the sprite is not cut by the lamp's own surface or the road under it;
+            // shrunk by the same ratio so it keeps its apparent size.
+            Vector3 toEye = eye - p;
+            float d = toEye.Length();
+            if (d < 1e-3f) continue;
+            float pull = MathF.Min(size * 1.5f, d * 0.5f);
+            Vector3 at = Mirror(p + toEye * (pull / d));
+            float k = (d - pull) / d;
             // The soft sprite fades out well inside its square, so the square is wider than the glow.
-            Raylib.DrawBillboard(view, glow, Mirror(p), size * 3f, ToBytes(new EngineColor(c.R, c.G, c.B, MathX.Clamp01(c.A))));
-            Raylib.DrawBillboard(view, glow, Mirror(p), size * 1.2f, ToBytes(new EngineColor(1f, 1f, 1f, MathX.Clamp01(0.6f * l.Intensity))));
+            Raylib.DrawBillboard(view, glow, at, size * 3f * k, ToBytes(new EngineColor(c.R, c.G, c.B, MathX.Clamp01(c.A))));
+            Raylib.DrawBillboard(view, glow, at, size * 1.2f * k, ToBytes(new EngineColor(1f, 1f, 1f, MathX.Clamp01(0.6f * l.Intensity))));
         }
         Raylib.EndBlendMode();
     }
