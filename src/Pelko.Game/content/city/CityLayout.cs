@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Pelko.Game.Content.City;
+
+/// <summary>
+/// What the rest of the game needs from the built city: the named fixed places, the road network with
+/// its junctions and lane paths (for the traffic network), the sidewalk polygons (for the navigation
+/// mesh), the landmark positions, and build figures.
+/// </summary>
+public sealed class CityLayout
+{
+    public CityLayout(RoadNetwork roads, TerrainField terrain)
+    {
+        Roads = roads;
+        Terrain = terrain;
+    }
+
+    public RoadNetwork Roads { get; }
+    public TerrainField Terrain { get; }
+
+    /// <summary>Fixed places by name: "PlayerStart", "Car0" … "Car5".</summary>
+    public Dictionary<string, Vector3> Places { get; } = new();
+
+    /// <summary>Landmark name → a point on the street in front of it, at street height.</summary>
+    public Dictionary<string, Vector3> Landmarks { get; } = new();
+
+    public List<LanePath> Lanes { get; } = new();
+
+    /// <summary>Walkable polygons (counter-clockwise seen from above, at ground height): sidewalks, crossings, plazas.</summary>
+    public List<Vector3[]> Sidewalks { get; } = new();
+
+    /// <summary>Where the traffic-light posts stand (scenery for now), with the junction each belongs to.</summary>
+    public List<(Junction junction, Vector3 position)> TrafficLights { get; } = new();
+
+    public IReadOnlyList<Junction> Junctions => Roads.Junctions;
+
+    public Vector3 PlayerStart => Places["PlayerStart"];
+    public Vector3 PlayerStartForward => CityPlan.PlayerStartForward;
+
+    public int VertexCount { get; internal set; }
+    public int MeshCount { get; internal set; }
+    public int ColliderCount { get; internal set; }
+    public int ColliderTriangles { get; internal set; }
+    public double BuildMilliseconds { get; internal set; }
+
+    /// <summary>A hash over every vertex of the static geometry: equal seeds give equal hashes.</summary>
+    public ulong GeometryHash { get; internal set; }
+
+    /// <summary>Street height (or ground height off the streets) under a point.</summary>
+    public float GroundHeight(float x, float z) => Terrain.Height(x, z);
+}
