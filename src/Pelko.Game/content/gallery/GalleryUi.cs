@@ -3,10 +3,10 @@ using Pelko.Engine;
 
 namespace Pelko.Game.Content.Gallery;
 
-/// <summary>The gallery's UI: a panel with text at several sizes, a button and the mini-map.</summary>
+/// <summary>The gallery's UI: a panel with text at several sizes, a button, the mini-map and an on-screen joystick.</summary>
 public static class GalleryUi
 {
-    private static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f), BottomLeft = new(0f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f);
 
     public static void Build(Scene scene, RenderTexture minimap)
     {
@@ -43,6 +43,9 @@ public static class GalleryUi
         Image mapImage = map.AddComponent<Image>();
         mapImage.Texture = minimap;
         mapImage.RaycastTarget = false;
+
+        SceneObject stick = Node(root, "Joystick", BottomRight, new Vector2(-30f, -30f), new Vector2(170f, 170f), BottomRight);
+        stick.AddComponent<Joystick>();
 
         Text hint = Label(root, "Hint", new Vector2(20f, -20f), 18, "F3: garis fisika   F11: layar penuh", new Color(1f, 1f, 1f, 0.8f));
         RectTransform hr = hint.SceneObject.GetComponent<RectTransform>()!;
