@@ -110,6 +110,10 @@ public class GameUITests
         Vector3 iconAngles = icon.Transform.EulerAngles;
         Assert.Equal(90f, iconAngles.X, 1);
         Assert.Equal(30f, iconAngles.Y, 1);
+        // The icon's own +y (its arrow) lies flat along the player's heading.
+        Vector3 arrow = icon.Transform.TransformDirection(Vector3.UnitY);
+        Vector3 heading = f.Bike.Transform.Forward;
+        Assert.True(Vector3.Dot(arrow, heading) > 0.999f, $"arrow {arrow}, heading {heading}");
 
         Assert.True(Vector3.Distance(new Vector3(560, HudFixture.PlaneHeight + 10, 1350), f.Mini.Transform.Position) < 1e-3f);
         Assert.Equal(90f, f.Mini.Transform.EulerAngles.X, 1);
