@@ -20,7 +20,7 @@ public static class CustomisationMenu
             Screen<CanvasGantiKarakter, DaftarKarakter>(canvas, "LayarKarakter", (r, t) => { r.NamaKnalpot = t; r.buyButton!.Clicked += () => r.UnlockKarakter(0); }),
             Screen<CanvasGantiHelm, DaftarHelm>(canvas, "LayarHelm", (r, t) => { r.NamaHelm = t; r.buyButton!.Clicked += () => r.UnlockHelm(0); }),
             Screen<CanvasGantiJacket, DaftarJacket>(canvas, "LayarJaket", (r, t) => { r.NamaJacket = t; r.buyButton!.Clicked += () => r.UnlockJacket(0); }),
-            Screen<CanvasModif, DaftarVelk>(canvas, "LayarVelk", (r, t) => { r.NamaVelk = t; r.buyButton!.Clicked += () => r.UnlockVelk(0); }),
+            Screen<CanvasModif, DaftarVelk>(canvas, "LayarVelk", (r, t) => { r.NamaVelk = t; r.buyButton!.Clicked += () => { r.UnlockVelk(0); ShowroomBikes.Refit(shop); }; }),
             Screen<CanvasModifKnalpot, DaftarKnalpot>(canvas, "LayarKnalpot", (r, t) => { r.NamaKnalpot = t; r.buyButton!.Clicked += () => r.UnlockKnalpot(0); }),
         };
         shop.UICanvasModifan = screens;

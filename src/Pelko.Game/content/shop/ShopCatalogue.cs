@@ -9,7 +9,7 @@ namespace Pelko.Game.Content.Shop;
 public static class ShopCatalogue
 {
     public readonly record struct Motor(string Nama, int Harga, Color Body, Color Accent, float Length);
-    public readonly record struct Mobil(string Nama, int Harga, Color Body, float Length, float Height, float Cabin);
+    public readonly record struct Mobil(string Nama, int Harga);
     public readonly record struct Part(int Motor, string Nama, int Harga, Color Color, int Style);
     public readonly record struct Karakter(string Nama, int Harga, Color Skin, Color Pants, Color Hair);
     public readonly record struct Helm(string Nama, int Harga, Color Shell, Color Visor, int Style);
@@ -25,22 +25,21 @@ public static class ShopCatalogue
         new("Superbike Jembatan", 6000, new(0.95f, 0.95f, 0.97f), new(0.75f, 0.1f, 0.15f), 2.1f),
     };
 
+    /// <summary>One per model of <c>CarModels</c>, in its order (sedan, hatchback, SUV, pick-up, MPV, taxi).</summary>
     public static readonly Mobil[] Mobils =
     {
-        new("Mobil Kota", 0, new(0.9f, 0.9f, 0.88f), 3.6f, 1.45f, 0.55f),
-        new("Hatchback Mungil", 1500, new(0.95f, 0.55f, 0.15f), 3.8f, 1.5f, 0.5f),
-        new("Sedan Pelabuhan", 2200, new(0.2f, 0.3f, 0.55f), 4.5f, 1.4f, 0.45f),
-        new("Jip Bukit", 3000, new(0.35f, 0.45f, 0.25f), 4.2f, 1.85f, 0.6f),
-        new("MPV Keluarga", 3800, new(0.7f, 0.72f, 0.75f), 4.6f, 1.75f, 0.7f),
-        new("Coupe Senja", 5000, new(0.55f, 0.1f, 0.45f), 4.4f, 1.25f, 0.4f),
-        new("Pikap Pasar", 6500, new(0.1f, 0.45f, 0.6f), 4.9f, 1.7f, 0.3f),
-        new("Sport Merah Jembatan", 9000, new(0.9f, 0.05f, 0.05f), 4.5f, 1.15f, 0.38f),
+        new("Sedan Kota", 0),
+        new("Hatchback Mungil", 1500),
+        new("Jip Bukit", 2500),
+        new("Pikap Pasar", 3500),
+        new("MPV Keluarga", 4500),
+        new("Taksi Pelabuhan", 6000),
     };
 
     /// <summary>Three rim sets per motorbike, grouped by motorbike; the first of each is free.</summary>
     public static readonly Part[] Velks = BuildParts(
         new[] { "Velk Standar", "Velk Jari-jari", "Velk Racing" },
-        new[] { new Color(0.75f, 0.75f, 0.78f), new Color(0.85f, 0.7f, 0.2f), new Color(0.1f, 0.1f, 0.12f) },
+        new[] { new Color(0.75f, 0.75f, 0.78f), new Color(0.85f, 0.7f, 0.2f), new Color(0.85f, 0.2f, 0.1f) },
         b => 100 + 40 * b, b => 300 + 100 * b);
 
     /// <summary>Three exhausts per motorbike, grouped by motorbike; the first of each is free.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Cars;
 using Pelko.Game.Garage;
 
 namespace Pelko.Game.Content.Shop;
@@ -28,7 +29,7 @@ public static class ShopScene
         ShopMotor shop = shopObject.AddComponent<ShopMotor>();
         shop.RaceMotor = true;
 
-        BuildMotors(stage, shop, knalpot, velk);
+        ShowroomBikes.Build(stage, shop, knalpot, velk);
         BuildCars(stage, shop);
         SceneObject rider = BuildRider(stage, kostum);
         scene.Create("PenjagaPengendara").AddComponent<MotorModeOnly>().Target = rider;
@@ -39,47 +40,6 @@ public static class ShopScene
         shopObject.SetActive(true);
     }
 
-    private static void BuildMotors(SceneObject stage, ShopMotor shop, DataKnalpot knalpot, DataVelk velk)
-    {
-        var motors = ShopCatalogue.Motors;
-        shop.ListMotorDrag = new ShopMotor.ListMotor[motors.Length];
-        shop.motorModels = new SceneObject?[motors.Length];
-        var rims = ShopCatalogue.Velks;
-        var exhausts = ShopCatalogue.Knalpots;
-        shop.ListVelkMotor = new ShopMotor.ListVelk[rims.Length];
-        velk.ListVelkMotor = new ListVelkModif[rims.Length];
-        knalpot.ListKnalpotMotor = new ListKnalpot[exhausts.Length];
-
-        for (int b = 0; b < motors.Length; b++)
-        {
-            SceneObject model = stage.CreateChild("Motor " + b);
-            model.Transform.LocalPosition = ShowroomCameras.MotorOffset;
-            ShowroomModels.MotorBody(model, "Bodi", motors[b]);
-            shop.motorModels[b] = model;
-            shop.ListMotorDrag[b] = new ShopMotor.ListMotor { IDMotor = b, NamaMotor = motors[b].Nama, MotorDrag = model, harga = motors[b].Harga };
-        }
-        for (int i = 0; i < rims.Length; i++)
-        {
-            ShopCatalogue.Part p = rims[i];
-            SceneObject model = shop.motorModels[p.Motor]!;
-            float length = motors[p.Motor].Length;
-            Transform front = ShowroomModels.Rim(model, "VelkDepan " + i, ShowroomModels.FrontAxle(length), p).Transform;
-            Transform rear = ShowroomModels.Rim(model, "VelkBelakang " + i, ShowroomModels.RearAxle(length), p).Transform;
-            front.SceneObject.SetActive(false);
-            rear.SceneObject.SetActive(false);
-            shop.ListVelkMotor[i] = new ShopMotor.ListVelk { IDMotor = p.Motor, IDVelk = i, NamaVelk = p.Nama, VelkDepan = front, VelkBelakang = rear, harga = p.Harga };
-            velk.ListVelkMotor[i] = new ListVelkModif { IDMotor = p.Motor, IDVelk = i, NamaVelk = p.Nama, VelkDepan = front, VelkBelakang = rear, harga = p.Harga };
-        }
-        for (int i = 0; i < exhausts.Length; i++)
-        {
-            ShopCatalogue.Part p = exhausts[i];
-            SceneObject item = ShowroomModels.Exhaust(shop.motorModels[p.Motor]!, "Knalpot " + i, motors[p.Motor].Length, p);
-            item.AddComponent<PartModifKnalpot>();
-            item.SetActive(false);
-            knalpot.ListKnalpotMotor[i] = new ListKnalpot { IDMotor = p.Motor, IDKnalpot = i, NamaKnalpot = p.Nama, KnalpotItem = item.Transform, harga = p.Harga };
-        }
-    }
-
     private static void BuildCars(SceneObject stage, ShopMotor shop)
     {
         var cars = ShopCatalogue.Mobils;
@@ -87,9 +47,11 @@ public static class ShopScene
         shop.mobilModels = new SceneObject?[cars.Length];
         for (int c = 0; c < cars.Length; c++)
         {
-            SceneObject model = stage.CreateChild("Mobil " + c);
+            SceneObject model = CarModels.Build(stage.Scene, c);
+            model.Transform.SetParent(stage.Transform, false);
             model.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-            ShowroomModels.Car(model, "Bodi", cars[c]);
+            // On show, not for driving: nothing pushes or drops it off the turntable.
+            model.GetComponent<Rigidbody>()!.IsKinematic = true;
             model.SetActive(false);
             shop.mobilModels[c] = model;
             shop.ListMobilItem[c] = new ShopMotor.ListMobil { IDMobil = c, NamaMobil = cars[c].Nama, MobilItem = model, harga = cars[c].Harga };

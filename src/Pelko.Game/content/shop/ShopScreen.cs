@@ -28,6 +28,8 @@ public static class ShopScreen
         shop.StatusItem3DText = ShopKit.Label(info, "Status", "", 24, ShopKit.TopLeft, new Vector2(22, 66), new Vector2(420, 36), TextAlign.MiddleLeft);
         ShopKit.Label(info, "HargaJudul", "Harga", 20, ShopKit.TopLeft, new Vector2(22, 128), new Vector2(90, 56), TextAlign.MiddleLeft);
         shop.buyButton = ShopKit.Button(info, "Beli", "0", ShopKit.TopLeft, new Vector2(110, 122), new Vector2(200, 64), shop.unlockMotor, 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
+        // A bought motorbike rides on its last owned rim set: fit it on the model on show as well.
+        shop.buyButton.Clicked += () => ShowroomBikes.Refit(shop);
 
         shop.playButton = ShopKit.Button(canvas, "Main", "Main", ShopKit.BottomRight, new Vector2(-24, -24), new Vector2(200, 72), () => Load(world, ShopScene.FreeRideScene), 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
         shop.playButton.Interactable = world.Scenes.Contains(ShopScene.FreeRideScene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Bikes;
 using Pelko.Game.Garage;
 
 namespace Pelko.Game.Content.Shop;
@@ -16,7 +17,9 @@ public sealed class ShowroomCameras
 
     /// <summary>Where the motorbike models and the rider stand on the stage.</summary>
     public static readonly Vector3 MotorOffset = new(-0.3f, 0.1f, 0f);
-    public static readonly Vector3 RiderSpot = new(-1.25f, 0.1f, -0.35f);
+    public static readonly Vector3 RiderSpot = new(-1.5f, 0.1f, 0.35f);
+    /// <summary>The parked motorbike's origin on the stage (its wheels hang at full travel, see <see cref="ShowroomBikes"/>).</summary>
+    public static readonly Vector3 BikeOrigin = MotorOffset + new Vector3(0f, BikeModels.RideHeight + 0.1f, 0f);
 
     public static ShowroomCameras Build(Scene scene, SceneObject stage)
     {
@@ -30,14 +33,14 @@ public sealed class ShowroomCameras
         Vector3 rider = RiderSpot;
         c.Rider = CloseUp(stage, "Kamera Pengendara", new Vector3(rider.X + 0.2f, 1.4f, rider.Z + 2.6f), rider + new Vector3(0, 0.95f, 0), 0.55f);
         c.Helm = CloseUp(stage, "Kamera Helm", new Vector3(rider.X + 0.15f, 1.9f, rider.Z + 1.7f), rider + new Vector3(0, 1.5f, 0), 0.3f);
-        Vector3 exhaust = MotorOffset + new Vector3(0.2f, 0.38f, -0.55f);
+        Vector3 exhaust = BikeOrigin + new Vector3(0.2f, 0.42f - BikeModels.RideHeight, -0.75f);
         c.Knalpot = CloseUp(stage, "Kamera Knalpot", new Vector3(1.25f, 0.85f, -1.7f), exhaust, 0.3f);
 
         // The rim camera sits on a pivot that keeps facing away from the selected rear rim; the camera looks back at it.
         SceneObject pivot = stage.CreateChild("Poros Kamera Velk", new Vector3(-1.7f, 0.75f, -1.75f));
         RearLookAtPlayer look = pivot.AddComponent<RearLookAtPlayer>();
-        // The rims' local positions are in the motorbike's frame, which stands at MotorOffset on the stage.
-        look.position = -MotorOffset;
+        // The rims' local positions are in the motorbike's frame, which stands at BikeOrigin on the stage.
+        look.position = -BikeOrigin;
         c.Velk = pivot.CreateChild("Kamera Velk");
         c.Velk.Transform.LocalRotation = Rotation.Euler(0, 180, 0);
         Camera velkCam = c.Velk.AddComponent<Camera>();
