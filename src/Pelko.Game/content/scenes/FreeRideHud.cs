@@ -27,10 +27,17 @@ internal static class FreeRideHud
 
         MapViews.Build(scene, hud.mapUI);
 
-        // Touch controls take the bottom corners, so the instruments move to the middle.
-        hud.panels.tachometer = touch
-            ? TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomCenter, new Vector2(0, -34))
-            : TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomRight, new Vector2(-24, -36));
+        // Touch controls take the bottom corners and the bike fills the bottom middle, so there the
+        // instruments sit smaller at the top, over the sky.
+        if (touch)
+        {
+            hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, new Vector2(0.5f, 0f), new Vector2(0, 8));
+            hud.panels.tachometer.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        }
+        else
+        {
+            hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomRight, new Vector2(-24, -36));
+        }
         hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
         hud.panels.bigMap = BuildBigMap(canvas, hud);
         if (touch) hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
