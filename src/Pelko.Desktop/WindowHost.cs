@@ -110,7 +110,10 @@ public static class WindowHost
                 else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
             int hz = vsync ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
-            pacer.Wait(FramePacer.IntervalFor(world.Time.TargetFrameRate, world.Time.VSyncCount, hz));
+            // A working swap interval of one already waits for the display; pacing on top would miss refreshes.
+            // Where the refresh is unknown (Xvfb) or every second refresh is wanted, the pacer keeps the rate.
+            bool swapPaces = vsync && hz > 0 && world.Time.VSyncCount == 1;
+            pacer.Wait(swapPaces ? 0 : FramePacer.IntervalFor(world.Time.TargetFrameRate, world.Time.VSyncCount, hz));
         }
 
         world.Settings.Save();

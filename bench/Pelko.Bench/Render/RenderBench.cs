@@ -22,6 +22,7 @@ public static class RenderBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
+        PacerFigures(report);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("render: skipped, no DISPLAY (run under xvfb-run)");
@@ -68,6 +69,31 @@ public static class RenderBench
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>How closely and how cheaply the window's frame cap holds 60 frames per second (no window needed).</summary>
+    private static void PacerFigures(Action<string, double, string> report)
+    {
+        const int frames = 180;
+        var pacer = new Pelko.Desktop.FramePacer();
+        var intervals = new double[frames];
+        pacer.Wait(1 / 60.0);
+        long last = Stopwatch.GetTimestamp();
+        TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        for (int i = 0; i < frames; i++)
+        {
+            pacer.Wait(1 / 60.0);
+            long now = Stopwatch.GetTimestamp();
+            intervals[i] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            last = now;
+        }
+        double wallMs = intervals.Sum();
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds;
+        var errors = intervals.Select(x => Math.Abs(x - 1000.0 / 60.0)).OrderBy(x => x).ToArray();
+        report("render.pacer60.mean_interval", wallMs / frames, "ms");
+        report("render.pacer60.p50_error", errors[frames / 2], "ms");
+        report("render.pacer60.p99_error", errors[(int)(frames * 0.99)], "ms");
+        report("render.pacer60.cpu", 100.0 * cpuMs / wallMs, "% of a core");
     }
 
     private static (double Fps, double DrawP50, int Drawn, double Alloc) Measure(World world, SceneRenderer renderer)
