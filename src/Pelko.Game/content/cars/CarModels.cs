@@ -68,8 +68,9 @@ public static class CarModels
 
         float height = s.BodyHeight + s.CabinHeight;
         var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(s.Width, height - 0.12f, s.Length);
-        box.Center = new Vector3(0f, 0.12f + (height - 0.12f) * 0.5f, 0f);
+        // Until the car has wheel colliders the box reaches the ground, so it stands on its tyres' height.
+        box.Size = new Vector3(s.Width, height, s.Length);
+        box.Center = new Vector3(0f, height * 0.5f, 0f);
         Rigidbody rb = car.AddComponent<Rigidbody>();
         rb.Mass = s.Mass;
         return car;
