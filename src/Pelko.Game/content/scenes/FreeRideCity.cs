@@ -1,17 +1,13 @@
 using Pelko.Engine;
+using Pelko.Game.Content.City;
 
 namespace Pelko.Game.Content.Scenes;
 
 /// <summary>The city of the free-ride scene and the layers the cameras keep their view clear of.</summary>
 internal static class FreeRideCity
 {
-    /// <summary>Layers of the city's solid shapes (ground, buildings) that pull the cameras in.</summary>
-    public const int SolidLayers = 1 << 0;
+    /// <summary>Layers of the city's solid shapes (ground, buildings, parked cars) that pull the cameras in.</summary>
+    public const int SolidLayers = 1 << CityBuilder.CityLayer;
 
-    public static void Build(Scene scene)
-    {
-        StandInCity.Build(scene);
-        SceneEnvironment env = SceneEnvironment.Of(scene);
-        env.FogDensity = 0.0018f;
-    }
+    public static CityLayout Build(Scene scene) => CityBuilder.Build(scene);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
+using Pelko.Game.Content.Cars;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Garage;
 
@@ -12,6 +13,9 @@ internal static class FreeRideModels
     /// <summary>Where the rider sits on a motorbike's body (leaning with it).</summary>
     public static readonly Vector3 SeatOnBody = new(0f, 0.2f, -0.18f);
 
+    /// <summary>The outer eastbound lane of the start avenue (centre line z = 1346, lanes 3.5 m).</summary>
+    public const float StartLaneZ = 1346f + 1.5f * 3.5f;
+
     /// <summary>
     /// One motorbike per shop index, standing at the start facing the avenue, inactive, with their
     /// rims and exhausts in the scene's catalogue holders (made first, so they wake first).
@@ -21,8 +25,8 @@ internal static class FreeRideModels
         DataKnalpot knalpot = scene.Create("DataKnalpot").AddComponent<DataKnalpot>();
         DataVelk velk = scene.Create("DataVelk").AddComponent<DataVelk>();
 
-        // Beside the spawn, on the avenue's lane, standing on its wheels.
-        Vector3 at = new(start.X + 2f, Street(start) + BikeModels.RideHeight, start.Z - 2.5f);
+        // Beside the spawn in the outer eastbound lane (traffic keeps left), standing on its wheels.
+        Vector3 at = new(start.X + 2f, Street(start) + BikeModels.RideHeight, StartLaneZ);
         Quaternion facing = Rotation.Euler(0f, yaw, 0f);
         var models = new List<BikeModel>(BikeModels.Count);
         var motors = new SceneObject[BikeModels.Count];
@@ -42,29 +46,8 @@ internal static class FreeRideModels
     /// <summary>The street height under the player's start.</summary>
     private static float Street(Vector3 start) => start.Y - 0.7f;
 
-    public static Template[] Cars()
-    {
-        var cars = new Template[6];
-        for (int i = 0; i < cars.Length; i++)
-        {
-            int k = i;
-            cars[i] = new Template("Mobil" + k, scene =>
-            {
-                SceneObject car = scene.Create("Mobil" + k);
-                var mb = new MeshBuilder();
-                mb.AddChamferedBox(new Vector3(0, 0.55f, 0), Quaternion.Identity, new Vector3(1.8f, 0.7f, 4.3f), 0.12f, new Color(0.2f + 0.12f * k, 0.3f, 0.72f - 0.08f * k));
-                mb.AddChamferedBox(new Vector3(0, 1.12f, -0.2f), Quaternion.Identity, new Vector3(1.6f, 0.55f, 2.2f), 0.12f, new Color(0.15f, 0.2f, 0.28f));
-                for (int w = 0; w < 4; w++)
-                {
-                    float x = w % 2 == 0 ? -0.85f : 0.85f, z = w < 2 ? 1.35f : -1.35f;
-                    mb.AddWheel(new Vector3(x, 0.33f, z), Quaternion.Identity, 0.33f, 0.24f, new Color(0.08f, 0.08f, 0.08f), new Color(0.7f, 0.7f, 0.72f));
-                }
-                car.AddComponent<MeshRenderer>().Set(mb.ToMesh("parked car"), Material.Lit(Color.White));
-                return car;
-            });
-        }
-        return cars;
-    }
+    /// <summary>The six parked cars of the city, in the order of the manager's car places.</summary>
+    public static Template[] Cars() => CarModels.Templates();
 
     /// <summary>The player character, built seated: it rides the shown motorbike until walking exists.</summary>
     public static Template Rider() => new("spawnPlayer", scene =>
