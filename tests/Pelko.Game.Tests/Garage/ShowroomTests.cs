@@ -1,0 +1,111 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Shop;
+using Pelko.Game.Garage;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Bike;
+
+namespace Pelko.Game.Tests.Garage;
+
+/// <summary>The real "ShopMotor" scene with its real motorbikes, cars and rows.</summary>
+[Collection("GameStatics")]
+public sealed class ShowroomTests
+{
+    private static World Open(string input = "", Action<StoredSettings>? seed = null)
+    {
+        StoredSettings store = StoredSettings.InMemory();
+        seed?.Invoke(store);
+        var world = new World(new WorldOptions
+        {
+            Scenes = new SceneTable().Add(ShopScene.Name, ShopScene.Build),
+            Settings = store,
+            RethrowFaults = true,
+            InputSource = ScriptedInputSource.Parse(input),
+        });
+        world.LoadSceneNow(0);
+        return world;
+    }
+
+    private static void Seconds(World w, float s)
+    {
+        for (int i = 0; i < (int)MathF.Round(s * 60f); i++) w.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void CatalogueRecords_PointAtTheRealModelsAndTheirParts()
+    {
+        using World w = Open();
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+
+        Assert.Equal(shop.ListMotorDrag.Length, shop.motorModels.Length);
+        for (int b = 0; b < shop.motorModels.Length; b++)
+        {
+            Assert.Same(shop.motorModels[b], shop.ListMotorDrag[b].MotorDrag);
+            Assert.NotNull(shop.motorModels[b]!.GetComponent<BikeControl>());
+        }
+        ListVelkModif[] riding = DataVelk.instance!.ListVelkMotor;
+        Assert.Equal(shop.ListVelkMotor.Length, riding.Length);
+        for (int i = 0; i < shop.ListVelkMotor.Length; i++)
+        {
+            ShopMotor.ListVelk v = shop.ListVelkMotor[i];
+            Assert.Equal(i, v.IDVelk);
+            Assert.Same(riding[i].VelkDepan, v.VelkDepan);
+            Assert.Same(riding[i].VelkBelakang, v.VelkBelakang);
+            Transform bike = shop.motorModels[v.IDMotor]!.Transform;
+            Assert.True(v.VelkDepan!.IsChildOf(bike) && v.VelkBelakang!.IsChildOf(bike), $"rim set {i} sits on motorbike {v.IDMotor}");
+        }
+        foreach (ListKnalpot k in DataKnalpot.instance!.ListKnalpotMotor)
+            Assert.True(k.KnalpotItem!.IsChildOf(shop.motorModels[k.IDMotor]!.Transform), $"exhaust {k.IDKnalpot} sits on motorbike {k.IDMotor}");
+        Assert.Equal(shop.ListMobilItem.Length, shop.mobilModels.Length);
+        for (int c = 0; c < shop.mobilModels.Length; c++)
+        {
+            Assert.Same(shop.mobilModels[c], shop.ListMobilItem[c].MobilItem);
+            Assert.NotNull(shop.mobilModels[c]!.Transform.Find("RodaFL"));
+        }
+    }
+
+    [Fact]
+    public void MotorbikeOnShow_StaysParkedWhileThePlayerHoldsTheThrottle()
+    {
+        using World w = Open("0.0 key W down\n0.0 key LeftShift down");
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+        BikeControl bike = shop.motorModels[shop.currentMotorIndex]!.GetComponent<BikeControl>()!;
+        Vector3 start = bike.Transform.Position;
+
+        Seconds(w, 2f);
+
+        Assert.Equal(VehicleStatus.EmptyOff, bike.AIVScript!.vehicleStatus);
+        Assert.True(bike.Body.IsKinematic);
+        Assert.True(Vector3.Distance(start, bike.Transform.Position) < 1e-3f, $"moved from {start} to {bike.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0)] // the set already fitted
+    [InlineData(2)] // a set bought in the row
+    public void RimRowClicked_MotorbikeOnShowRebuildsItsWheelsOnThatSet(int rim)
+    {
+        using World w = Open(seed: s => s.Write("Uang", 1000));
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+        BikeControl bike = shop.motorModels[shop.currentMotorIndex]!.GetComponent<BikeControl>()!;
+        WheelCollider oldFront = bike.wheels[0].collider;
+        w.Find("Modifikasi")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+        w.Find("TombolVelk")!.GetComponent<Button>()!.Click();
+        Seconds(w, 0.2f);
+
+        var rows = new List<DaftarVelk>();
+        w.FindObjectsOfType(rows);
+        DaftarVelk row = rows.Find(r => r.IDVelk == rim)!;
+        row.buyButton!.Click();
+        w.Step(1f / 60f);
+
+        Assert.Equal(rim, w.Settings.Read("SelectedVelk"));
+        Assert.Same(shop.ListVelkMotor[rim].VelkDepan, bike.wheels[0].wheel);
+        Assert.Same(shop.ListVelkMotor[rim].VelkBelakang, bike.wheels[1].wheel);
+        Assert.NotSame(oldFront, bike.wheels[0].collider);
+        Assert.True(shop.ListVelkMotor[rim].VelkBelakang!.SceneObject.ActiveInHierarchy);
+    }
+}
