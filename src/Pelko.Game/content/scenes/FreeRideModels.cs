@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Cars;
+using Pelko.Game.Content.Characters;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Garage;
 
@@ -52,25 +53,8 @@ internal static class FreeRideModels
     /// <summary>The player character, built seated: it rides the shown motorbike until walking exists.</summary>
     public static Template Rider() => new("spawnPlayer", scene =>
     {
-        SceneObject rider = scene.Create("Player");
-        rider.Tag = "Player";
-        var mb = new MeshBuilder();
-        var jacket = new Color(0.12f, 0.2f, 0.45f);
-        var jeans = new Color(0.16f, 0.18f, 0.24f);
-        var skin = new Color(0.85f, 0.65f, 0.5f);
-        var helmet = new Color(0.9f, 0.15f, 0.1f);
-        // Torso leaning forward over the tank, head in a helmet, arms to the bars, legs to the pegs.
-        mb.AddCapsule(new Vector3(0f, 0.34f, 0.12f), Rotation.Euler(35f, 0f, 0f), 0.17f, 0.62f, jacket);
-        mb.AddSphere(new Vector3(0f, 0.72f, 0.36f), 0.15f, helmet, 12, 8);
-        mb.AddBox(new Vector3(0f, 0.71f, 0.49f), new Vector3(0.2f, 0.07f, 0.04f), new Color(0.1f, 0.1f, 0.12f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            mb.AddCapsule(new Vector3(0.2f * side, 0.42f, 0.45f), Rotation.Euler(70f, 0f, 0f), 0.055f, 0.5f, jacket);
-            mb.AddSphere(new Vector3(0.24f * side, 0.35f, 0.68f), 0.05f, skin, 8, 6);
-            mb.AddCapsule(new Vector3(0.15f * side, 0.02f, 0.22f), Rotation.Euler(80f, 0f, 0f), 0.08f, 0.5f, jeans);
-            mb.AddCapsule(new Vector3(0.2f * side, -0.22f, 0.42f), Rotation.Euler(-10f, 0f, 0f), 0.07f, 0.45f, jeans);
-        }
-        rider.AddComponent<MeshRenderer>().Set(mb.ToMesh("rider"), Material.Lit(Color.White));
-        return rider;
+        RiderModel rider = RiderModel.Create(scene, null, pose: RiderPoseKind.Riding);
+        rider.SceneObject.Tag = "Player";
+        return rider.SceneObject;
     });
 }
