@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Pelko.Engine.Mesh;
 using EngineColor = Pelko.Engine.Color;
+using Log = Pelko.Engine.Log;
 
 namespace Pelko.Desktop.Rendering;
 
@@ -30,6 +31,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private long frame;
 
     public int Count => entries.Count;
+
+    /// <summary>Where problems with a mesh's data are reported (the world's log).</summary>
+    public Log? Log { get; set; }
 
     /// <summary>The uploaded chunks of a mesh, current with its version.</summary>
     public Entry Get(EngineMesh mesh)
@@ -67,12 +71,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.Chunks = Array.Empty<Mesh>();
     }
 
-    private static void UploadStatic(EngineMesh mesh, Entry e)
+    private void UploadStatic(EngineMesh mesh, Entry e)
     {
         e.InPlace = false;
         int indexCount = Math.Min(mesh.IndexCount, mesh.Indices.Length) / 3 * 3;
         int vertexCount = Math.Min(mesh.VertexCount, mesh.Vertices.Length);
         if (indexCount == 0 || vertexCount == 0) return;
+        int bad = MeshSplitter.FirstBadIndex(mesh.Indices.AsSpan(0, indexCount), vertexCount);
+        if (bad >= 0)
+        {
+            // Not drawn until it is mended (its next version is checked again).
+            Log?.Write($"renderer: mesh '{mesh.Name}' index {bad} is {mesh.Indices[bad]}, outside its {vertexCount} vertices; not drawn");
+            return;
+        }
         List<MeshSplitter.Chunk> parts = MeshSplitter.Split(mesh.Indices.AsSpan(0, indexCount), vertexCount);
         e.Chunks = new Mesh[parts.Count];
         for (int c = 0; c < parts.Count; c++)

@@ -10,6 +10,15 @@ public static class MeshSplitter
 
     public readonly record struct Chunk(int[] SourceVertices, ushort[] Indices);
 
+    /// <summary>Position of the first index outside [0, vertexCount), or −1 when all are valid.</summary>
+    public static int FirstBadIndex(ReadOnlySpan<int> indices, int vertexCount)
+    {
+        for (int i = 0; i < indices.Length; i++)
+            if ((uint)indices[i] >= (uint)vertexCount) return i;
+        return -1;
+    }
+
+    /// <remarks>Indices must lie in [0, vertexCount); check with <see cref="FirstBadIndex"/>.</remarks>
     public static List<Chunk> Split(ReadOnlySpan<int> indices, int vertexCount, int maxVertices = MaxVertices)
     {
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));

@@ -39,4 +39,11 @@ public sealed class MeshSplitterTests
         Assert.All(chunks, c => Assert.Equal(0, c.Indices.Length % 3));
         Assert.Equal(3, chunks.Count); // 0-1-2 | 2-3-4 would need 5 corners in a 4-vertex chunk
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2 }, 3, -1)]
+    [InlineData(new[] { 0, 1, 3 }, 3, 2)]
+    [InlineData(new[] { 0, -1, 2 }, 3, 1)]
+    public void FirstBadIndex_FindsIndicesOutsideTheVertices(int[] indices, int vertexCount, int expected)
+        => Assert.Equal(expected, MeshSplitter.FirstBadIndex(indices, vertexCount));
 }
