@@ -53,6 +53,13 @@ public sealed class WindowTests
         return new Vector2(640f + local.X / local.Z / (tv * aspect) * 640f, 360f - local.Y / local.Z / tv * 360f);
     }
 
+    private static Vector2 OnMinimap(Vector3 p)
+    {
+        Rect m = GalleryUi.MinimapRect;
+        float s = 2f * GalleryScene.MinimapHalfSize;
+        return new Vector2(m.X + (0.5f + p.X / s) * m.Width, m.Y + (0.5f - p.Z / s) * m.Height);
+    }
+
     private static int CountNear(PngImage img, Vector2 at, int radius, Func<byte, byte, byte, bool> match)
     {
         int n = 0;
@@ -83,6 +90,10 @@ public sealed class WindowTests
         int blues = CountNear(img, blue, 4, static (r, g, b) => b > 200 && r < 50 && g < 50);
         Assert.True(reds > 60, $"red marker not at {red}: {reds}/81 red pixels (mirrored world or misplaced camera?)");
         Assert.True(blues > 60, $"blue marker not at {blue}: {blues}/81 blue pixels");
+
+        // The mini-map (a render texture shown by the UI): north up, east right.
+        Assert.True(CountNear(img, OnMinimap(GalleryScene.RedMarker), 2, static (r, g, b) => r > 200 && g < 60 && b < 60) > 12, "red marker not on the mini-map's right");
+        Assert.True(CountNear(img, OnMinimap(GalleryScene.BlueMarker), 2, static (r, g, b) => b > 200 && r < 60 && g < 60) > 12, "blue marker not on the mini-map's left");
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt32());

@@ -15,6 +15,8 @@ public static class GalleryScene
     public static readonly Vector3 CameraPosition = new(0f, 6f, -16f);
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, 3f);
     public const float FieldOfView = 55f;
+    /// <summary>The mini-map looks straight down on the origin, north (+z) up, this many metres from centre to edge.</summary>
+    public const float MinimapHalfSize = 14f;
     public static readonly Vector3 RedMarker = new(5.5f, 0.6f, -6.5f);
     public static readonly Vector3 BlueMarker = new(-5.5f, 0.6f, -6.5f);
     public static readonly Color RedMarkerColor = new(1f, 0f, 0f);
@@ -59,7 +61,7 @@ public static class GalleryScene
         top.Transform.LookAt(new Vector3(0f, 0f, 0f), Vector3.UnitZ);
         Camera mapCam = top.AddComponent<Camera>();
         mapCam.Orthographic = true;
-        mapCam.OrthographicSize = 14f;
+        mapCam.OrthographicSize = MinimapHalfSize;
         mapCam.TargetTexture = minimap;
         mapCam.ClearColor = new Color(0.16f, 0.22f, 0.18f);
         mapCam.FarClip = 120f;

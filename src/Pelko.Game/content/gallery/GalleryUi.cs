@@ -6,6 +6,9 @@ namespace Pelko.Game.Content.Gallery;
 /// <summary>The gallery's UI: a panel with text at several sizes, a button, the mini-map and an on-screen joystick.</summary>
 public static class GalleryUi
 {
+    /// <summary>Where the mini-map picture sits, in 1280×720 reference pixels.</summary>
+    public static readonly Rect MinimapRect = new(1280f - 20f - 220f + 8f, 20f + 8f, 204f, 204f);
+
     private static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f);
 
     public static void Build(Scene scene, RenderTexture minimap)
