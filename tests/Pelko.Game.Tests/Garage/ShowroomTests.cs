@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.Shop;
 using Pelko.Game.Garage;
 using Pelko.Game.Traffic;
@@ -62,6 +63,16 @@ public sealed class ShowroomTests
         {
             Assert.Same(shop.mobilModels[c], shop.ListMobilItem[c].MobilItem);
             Assert.NotNull(shop.mobilModels[c]!.Transform.Find("RodaFL"));
+        }
+        DataKostum kostum = DataKostum.instance!;
+        foreach (ListKarakter k in kostum.ListKarakterItem)
+            Assert.Equal("Karakter " + k.NamaKarakter, k.KarakterItem!.Name);
+        foreach (ListHelm h in kostum.ListHelmItem)
+            Assert.Equal(h.NamaHelm, h.HelmItem!.Name);
+        foreach (ListJacket j in kostum.ListJacketItem)
+        {
+            Assert.Equal(j.NamaJacket, j.JacketItem!.Name);
+            Assert.NotNull(j.JacketItem.Parent!.SceneObject.GetComponent<RiderModel>());
         }
     }
 

@@ -6,7 +6,7 @@ namespace Pelko.Game.Content.Shop;
 /// <summary>Lays the catalogue rows under its object out as a column, one row height apart.</summary>
 public sealed class RowStack : Behaviour
 {
-    public float RowHeight = 84f;
+    public float RowHeight = 78f;
 
     protected override void LateUpdate()
     {

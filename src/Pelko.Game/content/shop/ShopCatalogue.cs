@@ -11,8 +11,8 @@ public static class ShopCatalogue
     public readonly record struct Motor(string Nama, int Harga, Color Body, Color Accent, float Length);
     public readonly record struct Mobil(string Nama, int Harga);
     public readonly record struct Part(int Motor, string Nama, int Harga, Color Color, int Style);
-    public readonly record struct Karakter(string Nama, int Harga, Color Skin, Color Pants, Color Hair);
-    public readonly record struct Helm(string Nama, int Harga, Color Shell, Color Visor, int Style);
+    public readonly record struct Karakter(string Nama, int Harga);
+    public readonly record struct Helm(string Nama, int Harga);
     public readonly record struct Jaket(int Karakter, string Nama, int Harga, Color Color, Color Trim);
 
     public static readonly Motor[] Motors =
@@ -48,22 +48,23 @@ public static class ShopCatalogue
         new[] { new Color(0.7f, 0.7f, 0.72f), new Color(0.12f, 0.12f, 0.14f), new Color(0.35f, 0.45f, 0.85f) },
         b => 150 + 50 * b, b => 350 + 90 * b);
 
+    /// <summary>The characters and helmets of the rider model's wardrobe (<c>RiderLooks.Default</c>), in its order.</summary>
     public static readonly Karakter[] Karakters =
     {
-        new("Budi", 0, new(0.8f, 0.6f, 0.45f), new(0.2f, 0.25f, 0.4f), new(0.1f, 0.08f, 0.06f)),
-        new("Sari", 300, new(0.85f, 0.68f, 0.55f), new(0.3f, 0.3f, 0.32f), new(0.2f, 0.1f, 0.05f)),
-        new("Rangga", 800, new(0.6f, 0.42f, 0.3f), new(0.35f, 0.3f, 0.2f), new(0.05f, 0.05f, 0.05f)),
-        new("Dewi", 1500, new(0.9f, 0.75f, 0.6f), new(0.12f, 0.12f, 0.15f), new(0.35f, 0.18f, 0.08f)),
+        new("Budi", 0),
+        new("Sari", 300),
+        new("Rangga", 800),
+        new("Dewi", 1500),
     };
 
     public static readonly Helm[] Helms =
     {
-        new("Helm Standar", 0, new(0.95f, 0.95f, 0.95f), new(0.15f, 0.2f, 0.3f), 0),
-        new("Helm Retro", 100, new(0.55f, 0.35f, 0.2f), new(0.6f, 0.8f, 0.9f), 1),
-        new("Helm Merah Putih", 200, new(0.85f, 0.1f, 0.1f), new(0.95f, 0.95f, 0.95f), 0),
-        new("Helm Karbon", 350, new(0.12f, 0.12f, 0.13f), new(0.9f, 0.5f, 0.1f), 2),
-        new("Helm Loreng", 450, new(0.3f, 0.4f, 0.2f), new(0.1f, 0.1f, 0.1f), 1),
-        new("Helm Emas", 600, new(0.95f, 0.75f, 0.2f), new(0.1f, 0.1f, 0.15f), 2),
+        new("Helm Standar", 0),
+        new("Helm Retro", 100),
+        new("Helm Merah Putih", 200),
+        new("Helm Karbon", 350),
+        new("Helm Loreng", 450),
+        new("Helm Emas", 600),
     };
 
     public static readonly Jaket[] Jakets =

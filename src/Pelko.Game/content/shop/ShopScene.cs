@@ -31,7 +31,7 @@ public static class ShopScene
 
         ShowroomBikes.Build(stage, shop, knalpot, velk);
         BuildCars(stage, shop);
-        SceneObject rider = BuildRider(stage, kostum);
+        SceneObject rider = ShowroomRider.Build(stage, kostum);
         scene.Create("PenjagaPengendara").AddComponent<MotorModeOnly>().Target = rider;
 
         ShowroomCameras cams = ShowroomCameras.Build(scene, stage);
@@ -56,37 +56,5 @@ public static class ShopScene
             shop.mobilModels[c] = model;
             shop.ListMobilItem[c] = new ShopMotor.ListMobil { IDMobil = c, NamaMobil = cars[c].Nama, MobilItem = model, harga = cars[c].Harga };
         }
-    }
-
-    private static SceneObject BuildRider(SceneObject stage, DataKostum kostum)
-    {
-        SceneObject rider = stage.CreateChild("Pengendara");
-        rider.Transform.LocalPosition = ShowroomCameras.RiderSpot;
-        rider.Transform.LocalRotation = Rotation.Euler(0, 15, 0);
-        var chars = ShopCatalogue.Karakters;
-        kostum.ListKarakterItem = new ListKarakter[chars.Length];
-        for (int i = 0; i < chars.Length; i++)
-        {
-            SceneObject o = ShowroomModels.Character(rider, "Karakter " + chars[i].Nama, chars[i], slim: i % 2 == 1);
-            o.SetActive(false);
-            kostum.ListKarakterItem[i] = new ListKarakter { IDKarakter = i, NamaKarakter = chars[i].Nama, KarakterItem = o.Transform, harga = chars[i].Harga };
-        }
-        var helms = ShopCatalogue.Helms;
-        kostum.ListHelmItem = new ListHelm[helms.Length];
-        for (int i = 0; i < helms.Length; i++)
-        {
-            SceneObject o = ShowroomModels.Helmet(rider, helms[i].Nama, helms[i]);
-            o.SetActive(false);
-            kostum.ListHelmItem[i] = new ListHelm { IDHelm = i, NamaHelm = helms[i].Nama, HelmItem = o.Transform, harga = helms[i].Harga };
-        }
-        var jackets = ShopCatalogue.Jakets;
-        kostum.ListJacketItem = new ListJacket[jackets.Length];
-        for (int i = 0; i < jackets.Length; i++)
-        {
-            SceneObject o = ShowroomModels.Jacket(rider, jackets[i].Nama, jackets[i]);
-            o.SetActive(false);
-            kostum.ListJacketItem[i] = new ListJacket { IDKarakter = jackets[i].Karakter, IDJacket = i, NamaJacket = jackets[i].Nama, JacketItem = o.Transform, harga = jackets[i].Harga };
-        }
-        return rider;
     }
 }

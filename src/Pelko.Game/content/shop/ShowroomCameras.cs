@@ -31,10 +31,10 @@ public sealed class ShowroomCameras
         // The close-ups ride on the stage, so a drag turns the subject and its camera together; each
         // keeps its subject left of centre, clear of the screen's list on the right.
         Vector3 rider = RiderSpot;
-        c.Rider = CloseUp(stage, "Kamera Pengendara", new Vector3(rider.X + 0.2f, 1.4f, rider.Z + 2.6f), rider + new Vector3(0, 0.95f, 0), 0.55f);
+        c.Rider = CloseUp(stage, "Kamera Pengendara", new Vector3(rider.X + 0.2f, 1.3f, rider.Z + 3.2f), rider + new Vector3(0, 0.95f, 0), 0.55f);
         c.Helm = CloseUp(stage, "Kamera Helm", new Vector3(rider.X + 0.15f, 1.9f, rider.Z + 1.7f), rider + new Vector3(0, 1.5f, 0), 0.3f);
         Vector3 exhaust = BikeOrigin + new Vector3(0.2f, 0.42f - BikeModels.RideHeight, -0.75f);
-        c.Knalpot = CloseUp(stage, "Kamera Knalpot", new Vector3(1.25f, 0.85f, -1.7f), exhaust, 0.3f);
+        c.Knalpot = CloseUp(stage, "Kamera Knalpot", new Vector3(1.6f, 1.0f, -2.05f), exhaust, 0.35f);
 
         // The rim camera sits on a pivot that keeps facing away from the selected rear rim; the camera looks back at it.
         SceneObject pivot = stage.CreateChild("Poros Kamera Velk", new Vector3(-1.7f, 0.75f, -1.75f));

@@ -25,7 +25,7 @@ public static class ShowroomHall
                 bool dark = ((x + z) & 1) == 0;
                 floor.AddBox(new Vector3(x * 2 + 1, -0.05f, z * 2 + 1), new Vector3(2f, 0.1f, 2f), dark ? new Color(0.2f, 0.21f, 0.24f) : new Color(0.26f, 0.27f, 0.3f));
             }
-        ShowroomModels.Mesh(hall, "Lantai", Vector3.Zero, floor);
+        Mesh(hall, "Lantai", Vector3.Zero, floor);
 
         var walls = new MeshBuilder();
         Color wall = new(0.32f, 0.33f, 0.38f);
@@ -39,12 +39,12 @@ public static class ShowroomHall
             walls.AddBox(new Vector3(-11.8f, 4.6f, i * 4.5f), new Vector3(0.05f, 0.12f, 3.2f), new Color(0.4f, 0.7f, 1f));
         }
         walls.AddBox(new Vector3(0, 0.2f, -11.8f), new Vector3(24, 0.4f, 0.1f), new Color(0.12f, 0.12f, 0.14f));
-        ShowroomModels.Mesh(hall, "Dinding", Vector3.Zero, walls);
+        Mesh(hall, "Dinding", Vector3.Zero, walls);
 
         var sign = new MeshBuilder();
         sign.AddChamferedBox(new Vector3(0, 4.2f, -11.7f), Quaternion.Identity, new Vector3(6f, 1.1f, 0.1f), 0.05f, new Color(0.08f, 0.1f, 0.18f));
         sign.AddBox(new Vector3(0, 3.75f, -11.62f), new Vector3(5.6f, 0.06f, 0.02f), new Color(1f, 0.6f, 0.12f));
-        ShowroomModels.Mesh(hall, "PapanNama", Vector3.Zero, sign);
+        Mesh(hall, "PapanNama", Vector3.Zero, sign);
 
         SceneObject disc = scene.Create("Meja Putar");
         var d = new MeshBuilder();
@@ -62,6 +62,9 @@ public static class ShowroomHall
         AddLight(scene, "Lampu Isi", new Vector3(-4f, 4f, 2f), new Color(0.7f, 0.8f, 1f), 0.9f, 12f);
         AddLight(scene, "Lampu Belakang", new Vector3(0f, 4.5f, -5f), new Color(1f, 0.7f, 0.4f), 0.8f, 12f);
     }
+
+    private static void Mesh(SceneObject parent, string name, Vector3 localPosition, MeshBuilder b)
+        => parent.CreateChild(name, localPosition).AddComponent<MeshRenderer>().Set(b.ToMesh(name), Material.Lit(Color.White));
 
     private static void AddLight(Scene scene, string name, Vector3 position, Color color, float intensity, float range)
     {
