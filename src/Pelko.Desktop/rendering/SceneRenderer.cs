@@ -241,9 +241,16 @@ internal sealed class SceneRenderer : IDisposable
         if (e.Chunks.Length == 0) return;
         Material material = lit.Use(mat);
         Matrix4x4 model = Matrix4x4.Transpose(world * MirrorZ);
+        // A mirrored object (negative scale) undoes the world's mirror, so its faces wind the other way.
+        bool mirrored = Determinant3(world) < 0f;
+        if (mirrored) Rlgl.SetCullFace(1);
         for (int c = 0; c < e.Chunks.Length; c++) Raylib.DrawMesh(e.Chunks[c], material, model);
+        if (mirrored) Rlgl.SetCullFace(0);
         DrawnObjects++;
     }
+
+    private static float Determinant3(in Matrix4x4 m)
+        => m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     private void SortBackToFront(int n)
     {

@@ -111,6 +111,15 @@ public static class GalleryModels
         return b.ToMesh("sphere");
     }
 
+    /// <summary>A cone with its tip up and a ring on its base, so it reads the same either way up.</summary>
+    public static Mesh Cone()
+    {
+        var b = new MeshBuilder();
+        b.AddCone(new Vector3(0, 0.1f, 0), 0.7f, 1.4f, new Color(0.95f, 0.55f, 0.35f), 10);
+        b.AddTorus(new Vector3(0, -0.6f, 0), Quaternion.Identity, 0.7f, 0.08f, new Color(0.4f, 0.3f, 0.6f), 14, 6);
+        return b.ToMesh("cone");
+    }
+
     public static Mesh Cube(float size, Color color)
     {
         var b = new MeshBuilder();

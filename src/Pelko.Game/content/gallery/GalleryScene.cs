@@ -91,6 +91,10 @@ public static class GalleryScene
             new Material("emissive", new Color(0.35f, 0.2f, 0.1f)) { Emission = new Color(1f, 0.45f, 0.1f), EmissionIntensity = 0.9f });
         Place(scene, "Transparent", cube, new Vector3(1.5f, 1.4f, z), Material.Lit(new Color(0.55f, 0.85f, 1f, 0.4f)));
         Place(scene, "Unlit", cube, new Vector3(4f, 1.4f, z), new Material("unlit", new Color(1f, 0.85f, 0.2f)) { Unlit = true });
+        // Drawn with a negative scale: the renderer must still show its outside.
+        SceneObject mirrored = scene.Create("Mirrored Cone", new Vector3(8.6f, 1.4f, z));
+        mirrored.Transform.LocalScale = new Vector3(-1f, -1f, 1f);
+        mirrored.AddComponent<MeshRenderer>().Set(GalleryModels.Cone(), Material.Lit(Color.White));
         Place(scene, "Chrome-ish", GalleryModels.Sphere(0.8f, new Color(0.85f, 0.87f, 0.9f)), new Vector3(6.5f, 1.5f, z), Material.Lit(Color.White));
     }
 
