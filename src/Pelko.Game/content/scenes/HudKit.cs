@@ -46,6 +46,8 @@ internal static class HudKit
         t.Alignment = align;
         t.Bold = bold;
         t.Color = color ?? TextColor;
+        // Plain labels: a rich-text label parses (and keeps) every new value, and the speed changes every frame.
+        t.RichText = false;
         return t;
     }
 
