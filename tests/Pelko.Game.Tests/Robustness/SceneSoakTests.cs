@@ -32,11 +32,12 @@ public class SceneSoakTests
         });
         GameBoot.Configure(world);
         world.LoadSceneNow(scene);
-        int startObjects = world.ActiveScene.ObjectCount;
-        int peakObjects = startObjects;
+        // Scenes create their fixed objects when they start; growth is measured from after that.
+        int startObjects = 0, peakObjects = 0;
         for (int frame = 0; frame < seconds * 60; frame++)
         {
             world.Step(1f / 60f);
+            if (frame == 120) startObjects = peakObjects = world.ActiveScene.ObjectCount;
             peakObjects = Math.Max(peakObjects, world.ActiveScene.ObjectCount);
         }
         Assert.True(world.FaultCount == 0, $"{world.FaultCount} exceptions in {world.ActiveScene.Name}: {string.Join(" | ", world.FirstFaults)}");
