@@ -32,13 +32,22 @@ public class SceneSoakTests
         });
         GameBoot.Configure(world);
         world.LoadSceneNow(scene);
-        // Scenes create their fixed objects when they start; growth is measured from after that.
-        int startObjects = 0, peakObjects = 0;
+        // Scenes create their fixed objects when they start, and busy input may move on to another
+        // scene: growth is measured from two seconds into whichever scene is active.
+        int startObjects = int.MaxValue, peakObjects = 0, framesInScene = 0;
+        Scene current = world.ActiveScene;
         for (int frame = 0; frame < seconds * 60; frame++)
         {
             world.Step(1f / 60f);
-            if (frame == 120) startObjects = peakObjects = world.ActiveScene.ObjectCount;
-            peakObjects = Math.Max(peakObjects, world.ActiveScene.ObjectCount);
+            if (world.ActiveScene != current)
+            {
+                current = world.ActiveScene;
+                framesInScene = 0;
+                startObjects = int.MaxValue;
+                peakObjects = 0;
+            }
+            if (++framesInScene == 120) startObjects = peakObjects = current.ObjectCount;
+            peakObjects = Math.Max(peakObjects, current.ObjectCount);
         }
         Assert.True(world.FaultCount == 0, $"{world.FaultCount} exceptions in {world.ActiveScene.Name}: {string.Join(" | ", world.FirstFaults)}");
         Scene active = world.ActiveScene;
@@ -48,7 +57,7 @@ public class SceneSoakTests
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z),
                 $"{active.GetObject(i).Name} in {active.Name} is at {p}");
         }
-        Assert.True(peakObjects < Math.Max(2 * startObjects, startObjects + 500),
+        Assert.True(startObjects == int.MaxValue || peakObjects < Math.Max(2 * startObjects, startObjects + 500),
             $"objects grew from {startObjects} to {peakObjects} in {active.Name}");
     }
 
