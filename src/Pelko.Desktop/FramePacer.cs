@@ -3,13 +3,14 @@ using System.Diagnostics;
 namespace Pelko.Desktop;
 
 /// <summary>
-/// Caps the frame rate cheaply and accurately: sleeps until about 1.5 ms before the frame's deadline,
+/// Caps the frame rate cheaply and accurately: sleeps until about 2 ms before the frame's deadline,
 /// then spins. Deadlines follow each other at the interval, so one late frame does not slow the next;
 /// a frame later than a whole interval starts the schedule afresh instead of racing to catch up.
 /// </summary>
 public sealed class FramePacer
 {
-    public const double SpinMarginSeconds = 0.0015;
+    // Thread.Sleep on a busy desktop sometimes wakes a millisecond late; 2 ms keeps the deadline.
+    public const double SpinMarginSeconds = 0.002;
 
     private readonly Func<double> now;
     private readonly Action<int> sleepMs;

@@ -85,7 +85,7 @@ public static class WindowHost
             long t0 = Stopwatch.GetTimestamp();
             world.Simulate(dt);
             long t1 = Stopwatch.GetTimestamp();
-            HandleWindowKeys(world.Input, renderer);
+            HandleWindowKeys(world, renderer);
 
             Raylib.BeginDrawing();
             renderer.Draw(world, w, h);
@@ -121,12 +121,23 @@ public static class WindowHost
         return 0;
     }
 
-    /// <summary>Window keys read through the engine's input, so an input script can press them too.</summary>
-    private static void HandleWindowKeys(Engine.Input input, SceneRenderer renderer)
+    /// <summary>
+    /// Window keys read through the engine's input, so an input script can press them too. F11 and
+    /// Alt+Enter flip the stored fullscreen setting; the window follows that setting, which the
+    /// settings panel writes as well.
+    /// </summary>
+    private static void HandleWindowKeys(World world, SceneRenderer renderer)
     {
+        Engine.Input input = world.Input;
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        {
+            world.Settings.Write(Game.Frontend.SettingsKeys.Fullscreen, world.Settings.Read(Game.Frontend.SettingsKeys.Fullscreen) != 0 ? 0 : 1);
+            world.Settings.Save();
+        }
         // Borderless windowed is the fullscreen that behaves on every desktop (no mode switch).
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) Raylib.ToggleBorderlessWindowed();
+        bool wanted = world.Settings.Read(Game.Frontend.SettingsKeys.Fullscreen) != 0;
+        if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (input.GetKeyDown(Key.F3)) renderer.DebugView = !renderer.DebugView;
     }
 }

@@ -182,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
         if (partialView)
             Rlgl.Viewport((int)(x * scale), (int)((fullH - yTop - h) * scale), (int)(w * scale), (int)(h * scale));
 
-        lit.SetEnvironment(env, Mirror(Vector3.Normalize(env.SunDirection)), Mirror(pos));
+        lit.SetEnvironment(env, Mirror(Vector3.Normalize(env.SunDirection)), Mirror(pos), fog: !cam.Orthographic);
         Rlgl.SetCullFace(0); // mirrored: the outside faces now wind clockwise on screen
         Frustum frustum = cam.GetFrustum(aspect);
         int transparentCount = DrawOpaque(registry.Renderers, frustum, cam.CullingMask, pos);

@@ -145,7 +145,7 @@ public static class BikeModels
         Light brakeLight = lamp.AddComponent<Light>();
         brakeLight.Color = new Color(1f, 0.1f, 0.05f);
         brakeLight.Intensity = 0f;
-        brakeLight.GlowSize = 0.12f;
+        brakeLight.GlowSize = 0.04f; // the controller drives the intensity up to 8
         brakeLight.Range = 4f;
 
         SceneObject view = root.CreateChild("ViewPoint", new Vector3(0f, 1.45f - RideHeight, rear - 0.4f));
