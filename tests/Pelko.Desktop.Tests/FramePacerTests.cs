@@ -35,7 +35,8 @@ public sealed class FramePacerTests
         c.Now += 0.001;
         double next = pacer.Wait(0.01);
         Assert.Equal(0.01, next - late, 9);
-        Assert.True(c.Sleeps[^1] >= 7, "the frame after a stall still gets its full interval");
+        // The whole interval minus the 1.1 ms already spent and the spin margin is slept.
+        Assert.True(c.Sleeps[^1] >= (int)((0.01 - 0.0015 - FramePacer.SpinMarginSeconds) * 1000), "the frame after a stall still gets its full interval");
     }
 
     [Theory]
