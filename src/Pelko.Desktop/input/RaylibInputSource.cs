@@ -98,6 +98,11 @@ public sealed class RaylibInputSource : IInputSource
         s.PadStart = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
         s.PadLeftBumper = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
         s.PadRightBumper = Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1);
+        // The d-pad works as the arrow keys, so every menu that takes arrows takes the pad too.
+        s.Keys[(int)Key.Up] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp);
+        s.Keys[(int)Key.Down] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown);
+        s.Keys[(int)Key.Left] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft);
+        s.Keys[(int)Key.Right] |= Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight);
     }
 
     /// <summary>Maps a GLFW trigger axis (−1 released … 1 pressed) to 0…1.</summary>
