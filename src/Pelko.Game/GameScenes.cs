@@ -38,6 +38,7 @@ public static class GameScenes
         table.Add(Diagnostic, DiagnosticScene.Build);
         table.Add(GalleryScene.Name, GalleryScene.Build);
         table.Add(Content.UiTest.UiTestScene.Name, Content.UiTest.UiTestScene.Build);
+        table.Add(Content.City.Preview.CityPreviewScene.Name, Content.City.Preview.CityPreviewScene.Build);
         return table;
     }
 

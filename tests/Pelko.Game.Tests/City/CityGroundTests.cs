@@ -107,6 +107,40 @@ public sealed class CityGroundTests : IClassFixture<CityFixture>
         }
     }
 
+    [Theory]
+    [InlineData("MasjidDarwena")]
+    [InlineData("MegaMall")]
+    [InlineData("MallQTR")]
+    [InlineData("MallBotania")]
+    [InlineData("MuseumKeloraSapuri")]
+    [InlineData("Vihara")]
+    public void Landmark_StandsSolidOnItsSite(string name)
+    {
+        Vector3 c = city.Layout.Landmarks[name];
+        float tallest = float.NegativeInfinity;
+        for (float dz = -20f; dz <= 20f; dz += 10f)
+        {
+            Assert.True(city.Physics.Raycast(new Vector3(c.X + 0.3f, c.Y + 150f, c.Z + dz + 0.2f), -Vector3.UnitY, out RaycastHit hit, 300f));
+            if (hit.Collider.SceneObject.Name == "Bangunan") tallest = MathF.Max(tallest, hit.Point.Y - c.Y);
+        }
+        Assert.True(tallest > 5f, $"nothing of {name} stands within 20 m of its centre");
+        // The street in front of it is a street.
+        Vector3 f = city.Layout.LandmarkFronts[name];
+        Assert.True(city.Physics.Raycast(f + new Vector3(0, 30f, 0.3f), -Vector3.UnitY, out RaycastHit street, 60f));
+        Assert.Equal("street", street.Collider.SceneObject.Tag);
+    }
+
+    [Fact]
+    public void EveryGuideLandmark_IsInTheLayout()
+    {
+        foreach (string name in Pelko.Game.Content.City.Preview.LandmarkScene.Names)
+            Assert.True(city.Layout.Landmarks.ContainsKey(name), name);
+        Vector3 bridge = city.Layout.Landmarks["Jembatan"];
+        Assert.True(city.Physics.Raycast(bridge + new Vector3(0.3f, 30f, 0.2f), -Vector3.UnitY, out RaycastHit deck, 60f));
+        Assert.Equal("JembatanDek", deck.Collider.SceneObject.Name);
+        Assert.True(deck.Point.Y > 10f, "the bridge deck hangs low over the bay");
+    }
+
     [Fact]
     public void Build_ReportsItsFigures()
     {

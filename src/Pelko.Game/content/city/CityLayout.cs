@@ -21,8 +21,11 @@ public sealed class CityLayout
     /// <summary>Fixed places by name: "PlayerStart", "Car0" … "Car5".</summary>
     public Dictionary<string, Vector3> Places { get; } = new();
 
-    /// <summary>Landmark name → a point on the street in front of it, at street height.</summary>
+    /// <summary>Landmark name → its centre on the ground.</summary>
     public Dictionary<string, Vector3> Landmarks { get; } = new();
+
+    /// <summary>Landmark name → a point on the street in front of it (where the guide looks from), when it has one.</summary>
+    public Dictionary<string, Vector3> LandmarkFronts { get; } = new();
 
     public List<LanePath> Lanes { get; } = new();
 

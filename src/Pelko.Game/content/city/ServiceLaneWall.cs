@@ -11,7 +11,7 @@ public static class ServiceLaneWall
         Road? lane = field.Roads.Find("JalanParkir");
         Road avenue = field.Roads.StartAvenue;
         if (lane == null) return;
-        var stone = new Color(0.62f, 0.55f, 0.47f);
+        var stone = new Color(0.78f, 0.74f, 0.66f);
         float z0 = avenue.Line + avenue.BandHigh + 0.3f, z1 = lane.Line + lane.BandLow - 0.3f;
         for (float x = lane.Start; x < lane.End - 2f; x += 4f)
         {

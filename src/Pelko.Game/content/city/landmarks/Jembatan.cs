@@ -88,6 +88,7 @@ public static class Jembatan
         }
         foreach (float pz in CityPlan.BridgePylonZ) Pylon(ctx, road, pz, half, concrete, steel);
         ctx.Layout.Landmarks["Jembatan"] = road.Point((z0 + z1) * 0.5f);
+        ctx.Layout.LandmarkFronts["Jembatan"] = road.Point(road.DeckTo + 10f);
     }
 
     private static void AddRail(List<Vector3> rails, Vector3 a, Vector3 b, Vector3 up)
