@@ -94,7 +94,7 @@ public static class Buildings
         {
             float y = ground + f * FloorHeight + 1.7f;
             if (f == 0 && shop) continue;
-            mb.AddBox(new Vector3(c.X, y, c.Y), new Vector3(lot.Width + 0.1f, 1.3f, lot.Depth + 0.1f), glass);
+            WindowBand(mb, lot, y, 1.3f, glass);
         }
         float top = bottom + height;
         mb.AddBox(new Vector3(c.X, top + 0.4f, c.Y), new Vector3(lot.Width + 0.3f, 0.8f, lot.Depth + 0.3f), wall.Scaled(0.85f));
@@ -106,6 +106,17 @@ public static class Buildings
             mb.AddCylinder(new Vector3(c.X + lot.Width * 0.22f, top + 1.6f, c.Y - lot.Depth * 0.18f), 0.9f, 2.2f, new Color(0.3f, 0.45f, 0.75f), 8);
         }
         if (shop) ShopFront(ctx, lot, ground, front, wall);
+    }
+
+    /// <summary>A ring of four window faces round a building at height y (no top or bottom: never seen).</summary>
+    public static void WindowBand(MeshBuilder mb, RectXZ lot, float y, float height, Color glass)
+    {
+        float x0 = lot.MinX - 0.05f, x1 = lot.MaxX + 0.05f, z0 = lot.MinZ - 0.05f, z1 = lot.MaxZ + 0.05f;
+        float y0 = y - height * 0.5f, y1 = y + height * 0.5f;
+        mb.AddQuad(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), glass); // −z
+        mb.AddQuad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), glass); // +z
+        mb.AddQuad(new(x0, y0, z0), new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), glass); // −x
+        mb.AddQuad(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), glass); // +x
     }
 
     private static void ShopFront(CityContext ctx, RectXZ lot, float ground, Vector3 front, Color wall)

@@ -38,7 +38,7 @@ public static class CityDetail
         Nagoya.Gate(ctx, CityBlocks.RoadAtX(net, 4), 1000f);
         RectXZ nagoya = CityBlocks.Block(net, 3, 0, 5, 1);
         ctx.Layout.Landmarks["Nagoya"] = new Vector3(nagoya.Center.X, ctx.Field.Height(nagoya.Center.X, nagoya.Center.Y), nagoya.Center.Y);
-        ctx.Layout.LandmarkFronts["Nagoya"] = CityBlocks.RoadAtX(net, 4).Point(1000f);
+        ctx.Layout.LandmarkFronts["Nagoya"] = CityBlocks.RoadAtX(net, 4).Point(1040f);
 
         // Ordinary blocks, taller towards the middle of town.
         (int i, int k, int lo, int hi, bool shops)[] blocks =

@@ -73,7 +73,7 @@ public static class Greenery
     private static void HillWoods(CityContext ctx, List<RectXZ> excluded)
     {
         GameRandom rng = ctx.Random;
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < 600; i++)
         {
             float x = rng.Range(CityPlan.MinX + 5f, CityPlan.MaxX - 5f), z = rng.Range(CityPlan.MinZ + 5f, CityPlan.MaxZ - 5f);
             bool north = z > CityPlan.GridZ[3] + 12f;

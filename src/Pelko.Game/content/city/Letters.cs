@@ -49,6 +49,9 @@ public static class Letters
         ['9'] = new[] { "01110", "10001", "10001", "01111", "00001", "00010", "01100" },
     };
 
+    /// <summary>Letters this thin or thinner are drawn as flat faces.</summary>
+    public const float FlatDepth = 0.1f;
+
     /// <summary>Width of a text in metres at a letter height.</summary>
     public static float Width(string text, float height) => text.Length * 6f * height / 7f - height / 7f;
 
@@ -75,8 +78,18 @@ public static class Letters
                     while (end + 1 < 5 && bits[end + 1] == '1') end++;
                     float x0 = (ci * 6 + col) * px, x1 = (ci * 6 + end + 1) * px;
                     float y = (6 - row + 0.5f) * px;
-                    var local = new Vector3((x0 + x1) * 0.5f, y, 0f);
-                    mb.AddBox(origin + Vector3.Transform(local, rot), new Vector3(x1 - x0, px, depth), rot, color);
+                    if (depth <= FlatDepth)
+                    {
+                        // Letters painted on a board only ever show their face: one quad instead of a box.
+                        float y0 = y - px * 0.5f, y1 = y + px * 0.5f, z = -depth * 0.5f;
+                        mb.AddQuad(origin + Vector3.Transform(new Vector3(x1, y0, z), rot), origin + Vector3.Transform(new Vector3(x0, y0, z), rot),
+                                   origin + Vector3.Transform(new Vector3(x0, y1, z), rot), origin + Vector3.Transform(new Vector3(x1, y1, z), rot), color);
+                    }
+                    else
+                    {
+                        var local = new Vector3((x0 + x1) * 0.5f, y, 0f);
+                        mb.AddBox(origin + Vector3.Transform(local, rot), new Vector3(x1 - x0, px, depth), rot, color);
+                    }
                     col = end + 1;
                 }
             }

@@ -17,10 +17,10 @@ public static class Props
             1 => new Color(0.38f, 0.58f, 0.22f),
             _ => new Color(0.26f, 0.45f, 0.22f),
         };
-        mb.AddCylinder(foot + new Vector3(0, height * 0.25f, 0), height * 0.05f, height * 0.5f, Bark, 6);
-        mb.AddSphere(foot + new Vector3(0, height * 0.62f, 0), height * 0.3f, leaf, 7, 5);
-        mb.AddSphere(foot + new Vector3(height * 0.16f, height * 0.78f, height * 0.06f), height * 0.2f, leaf.Scaled(1.08f), 6, 4);
-        if (variant % 2 == 0) mb.AddSphere(foot + new Vector3(-height * 0.14f, height * 0.72f, -height * 0.1f), height * 0.2f, leaf.Scaled(0.92f), 6, 4);
+        // Few facets on purpose: trees are the most numerous thing in the city.
+        mb.AddCylinder(foot + new Vector3(0, height * 0.25f, 0), height * 0.05f, height * 0.5f, Bark, 5);
+        mb.AddSphere(foot + new Vector3(0, height * 0.62f, 0), height * 0.3f, leaf, 6, 3);
+        if (variant % 3 != 2) mb.AddSphere(foot + new Vector3(height * 0.16f, height * 0.8f, height * 0.06f), height * 0.19f, leaf.Scaled(1.08f), 5, 2);
     }
 
     /// <summary>A coconut palm: a leaning trunk and drooping fronds.</summary>
@@ -29,15 +29,19 @@ public static class Props
         float lean = 6f + variant % 4 * 3f;
         Quaternion tilt = Rotation.Euler(0, variant * 47f, lean);
         Vector3 top = foot + Vector3.Transform(new Vector3(0, height, 0), tilt);
-        mb.AddTaperedCylinder((foot + top) * 0.5f, tilt, 0.22f, 0.14f, height, new Color(0.55f, 0.43f, 0.3f), 6);
+        mb.AddTaperedCylinder((foot + top) * 0.5f, tilt, 0.22f, 0.14f, height, new Color(0.55f, 0.43f, 0.3f), 5);
         var frond = new Color(0.3f, 0.55f, 0.22f);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
-            Quaternion r = Rotation.Euler(28f, i * 360f / 7f + variant * 13f, 0f);
-            Vector3 dir = Vector3.Transform(new Vector3(0, 0, 1), r);
-            mb.AddBox(top + dir * 1.6f - new Vector3(0, 0.4f, 0), new Vector3(0.7f, 0.08f, 3.4f), r, frond);
+            Quaternion r = Rotation.Euler(28f, i * 60f + variant * 13f, 0f);
+            // A frond is a drooping two-sided leaf: four corners, both faces.
+            Vector3 dir = Vector3.Transform(new Vector3(0, 0, 1), r), side = Vector3.Transform(new Vector3(0.35f, 0, 0), r);
+            Vector3 a = top - side, b = top + side, tip = top + dir * 3.4f - new Vector3(0, 0.9f, 0);
+            Vector3 c = tip + side * 0.4f, d = tip - side * 0.4f;
+            mb.AddQuad(a, d, c, b, frond);
+            mb.AddQuad(a, b, c, d, frond.Scaled(0.85f));
         }
-        mb.AddSphere(top - new Vector3(0, 0.2f, 0), 0.35f, new Color(0.45f, 0.35f, 0.15f), 5, 3);
+        mb.AddSphere(top - new Vector3(0, 0.2f, 0), 0.35f, new Color(0.45f, 0.35f, 0.15f), 4, 2);
     }
 
     /// <summary>A conifer of stacked cones (temple gardens, hills).</summary>

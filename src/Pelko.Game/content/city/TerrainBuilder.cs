@@ -6,8 +6,8 @@ namespace Pelko.Game.Content.City;
 /// <summary>
 /// Turns the <see cref="TerrainField"/> into a grid mesh whose lines fall exactly on every road edge,
 /// junction square and profile kink, so streets come out perfectly flat and smooth; the hills between
-/// get a 10 m grid. Each district chunk gets its drawn mesh and two static mesh colliders: "street"
-/// for carriageways and sidewalks, "grass" for the rest. Cells deep under water get no collider (the
+/// get a 10 m grid. Each district chunk gets its drawn mesh; the colliders are a few big static meshes:
+/// "street" for carriageways and sidewalks, "grass" for the rest. Cells deep under water get no collider (the
 /// Water boxes are there).
 /// </summary>
 public sealed class TerrainBuilder
@@ -50,14 +50,15 @@ public sealed class TerrainBuilder
                 var b = new Vector3(x0, h[i, k + 1], z1);
                 var c = new Vector3(x1, h[i + 1, k + 1], z1);
                 var d = new Vector3(x1, h[i + 1, k], z0);
+                float top = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+                // The opaque sea hides the bed a little way down: neither drawn nor solid there.
+                if (top < CityPlan.WaterSurface - 1.5f) continue;
                 MeshBuilder mb = geometry.At(cx, cz);
                 mb.AddTriangle(a, b, c, Tint(kind, a, b, c));
                 mb.AddTriangle(a, c, d, Tint(kind, a, c, d));
-
-                float top = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
                 if (top < CityPlan.WaterColliderTop - 1f) continue;
-                var key = ((int)MathF.Floor((cx - CityPlan.MinX) / CityPlan.ChunkSize),
-                           (int)MathF.Floor((cz - CityPlan.MinZ) / CityPlan.ChunkSize), kind != GroundKind.Ground);
+                // Two big colliders (west and east half) per kind: the physics step pays per static collider.
+                var key = (cx < CityPlan.GridX[3] ? 0 : 1, 0, kind != GroundKind.Ground);
                 if (!colliders.TryGetValue(key, out ColliderPart? part))
                 {
                     part = new ColliderPart();
@@ -114,7 +115,7 @@ public sealed class TerrainBuilder
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float slope = 1f - MathF.Abs(n.Y);
         if (y < -1.5f) return Color.Lerp(new Color(0.72f, 0.66f, 0.48f), new Color(0.2f, 0.36f, 0.42f), (-y - 1.5f) / 5f);
-        if (y < 1.6f) return new Color(0.88f + jitter, 0.8f + jitter, 0.58f + jitter);
+        if (y < 1.6f && NaturalGround.CoastDistance(cx, cz) < 45f) return new Color(0.88f + jitter, 0.8f + jitter, 0.58f + jitter);
         if (slope > 0.28f) return new Color(0.58f + jitter, 0.5f + jitter, 0.4f + jitter);
         float lush = 0.5f + 0.5f * field.Natural.Noise(cx / 60f, cz / 60f);
         var dry = new Color(0.62f, 0.62f, 0.32f);

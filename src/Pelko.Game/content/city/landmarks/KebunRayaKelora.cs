@@ -25,7 +25,7 @@ public static class KebunRayaKelora
 
         RectXZ greenhouse = LandmarkSites.Area("Greenhouse");
         Color[] flowers = { new(0.95f, 0.3f, 0.35f), new(0.98f, 0.8f, 0.2f), new(0.75f, 0.35f, 0.85f), new(1f, 0.55f, 0.2f) };
-        for (int i = 0; i < 340; i++)
+        for (int i = 0; i < 260; i++)
         {
             float x = rng.Range(garden.MinX + 4f, garden.MaxX - 4f), z = rng.Range(garden.MinZ + 4f, garden.MaxZ - 4f);
             if (MathF.Abs(x - c.X) < 5f || MathF.Abs(z - c.Y) < 5f || greenhouse.Inflate(6f).Contains(x, z)) continue;

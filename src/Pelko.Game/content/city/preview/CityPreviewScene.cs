@@ -43,7 +43,7 @@ public static class CityPreviewScene
             list.Add((front + new Vector3(0, 9f, 0), l.Value + new Vector3(0, 10f, 0)));
         }
         Vector3 park = layout.Places["Car2"];
-        list.Add((park + new Vector3(-70f, 20f, -60f), park));
+        list.Add((new Vector3(95f, 62f, 1010f), park));
         list.Add((new Vector3(60f, 40f, 900f), new Vector3(-40f, 15f, 1250f)));
         return list.ToArray();
     }
