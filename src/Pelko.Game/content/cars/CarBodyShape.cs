@@ -9,22 +9,19 @@ public static class CarBodyShape
     public static void AddBody(MeshBuilder mb, CarSpec s, bool taxi)
     {
         float l = s.Length, w = s.Width, bh = s.BodyHeight, ch = s.CabinHeight;
-        float clearance = s.WheelRadius * 0.7f;
+        float clearance = s.WheelRadius * 0.85f;
         // Side profile (z forward, y up) of the lower body: sloped nose and tail.
         Vector2[] profile =
         {
             new(-l * 0.5f, clearance), new(l * 0.5f, clearance), new(l * 0.5f, bh * 0.72f),
             new(l * 0.42f, bh), new(-l * 0.44f, bh), new(-l * 0.5f, bh * 0.8f),
         };
-        mb.AddProfileExtrusion(profile, w, Vector3.Zero, Quaternion.Identity, s.Paint);
+        mb.AddProfileExtrusion(profile, w * 0.94f, Vector3.Zero, Quaternion.Identity, s.Paint);
         var dark = new Color(0.12f, 0.12f, 0.13f);
         mb.AddBox(new Vector3(0, clearance + 0.12f, l * 0.5f + 0.04f), new Vector3(w * 0.96f, 0.22f, 0.1f), dark);
         mb.AddBox(new Vector3(0, clearance + 0.12f, -l * 0.5f - 0.04f), new Vector3(w * 0.96f, 0.22f, 0.1f), dark);
-        // Wheel arches read as dark blocks behind the wheels.
-        float wx = w * 0.5f - 0.02f, wz = l * 0.5f - l * 0.2f;
-        for (int i = 0; i < 4; i++)
-            mb.AddBox(new Vector3(i % 2 == 0 ? -wx : wx, s.WheelRadius, i < 2 ? wz : -wz), new Vector3(0.06f, s.WheelRadius * 1.5f, s.WheelRadius * 2.3f), dark);
-
+        // A dark sill between the wheels, set in from the tyres so they stand proud of the body.
+        mb.AddBox(new Vector3(0, clearance + 0.05f, 0), new Vector3(w * 0.93f, 0.12f, l * 0.42f), dark);
         // Cabin: tapered glass house with a painted roof.
         float cl = l * s.CabinLength, cz = s.Name == "Pikap" ? l * 0.12f : -l * 0.04f;
         var glass = new Color(0.2f, 0.28f, 0.36f);

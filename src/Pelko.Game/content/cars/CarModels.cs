@@ -58,7 +58,7 @@ public static class CarModels
         wheel.AddWheel(Vector3.Zero, Rotation.Euler(0, 0, 90), s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
         Mesh wheelMesh = wheel.ToMesh("mobil-roda");
         var wheelMat = Material.Lit(Color.White);
-        float wx = s.Width * 0.5f - 0.16f, wz = s.Length * 0.5f - s.Length * 0.2f;
+        float wx = s.Width * 0.5f - 0.1f, wz = s.Length * 0.5f - s.Length * 0.2f;
         string[] names = { "RodaFL", "RodaFR", "RodaRL", "RodaRR" };
         for (int w = 0; w < 4; w++)
         {

@@ -15,6 +15,18 @@ public static class CityPreviewScene
     public static void Build(Scene scene)
     {
         CityLayout layout = CityBuilder.Build(scene);
+        // The parked cars at their fixed places and two riders beside the start, to look at them in place.
+        Template[] cars = Cars.CarModels.Templates();
+        for (int i = 0; i < cars.Length; i++) scene.Instantiate(cars[i], CityPlan.CarPlaces[i], Quaternion.Identity);
+        Vector3 start = layout.PlayerStart;
+        Characters.RiderModel standing = Characters.RiderModel.Create(scene, null);
+        standing.Transform.Position = new Vector3(start.X + 4f, CityPlan.PlayerStartStreet, start.Z + 5.5f);
+        standing.Transform.Rotation = Rotation.Euler(0, 200f, 0);
+        standing.Wear(1, 2, standing.FirstJacketOf(1));
+        Characters.RiderModel riding = Characters.RiderModel.Create(scene, null, null, Characters.RiderPoseKind.Riding);
+        riding.Transform.Position = new Vector3(start.X + 6f, CityPlan.PlayerStartStreet + 0.85f, start.Z + 3f);
+        riding.Transform.Rotation = Rotation.Euler(0, 250f, 0);
+        riding.Wear(2, 3, riding.FirstJacketOf(2));
         SceneObject cam = scene.Create("Main Camera");
         cam.Tag = "MainCamera";
         Camera c = cam.AddComponent<Camera>();
@@ -33,6 +45,8 @@ public static class CityPreviewScene
         var list = new List<(Vector3, Vector3)>
         {
             (start + new Vector3(-6f, 1.6f, 0f), start + new Vector3(60f, 0f, 0f)),
+            (start + new Vector3(1f, 1.2f, 3f), start + new Vector3(6f, 0.2f, 6f)),
+            (layout.Places["Car0"] + new Vector3(-7f, 2.5f, -4f), layout.Places["Car0"] + new Vector3(4f, -0.8f, 0f)),
             (new Vector3(550f, 420f, 600f), new Vector3(550f, 0f, 1200f)),
             (start + new Vector3(-40f, 25f, -40f), start + new Vector3(80f, 0f, 20f)),
         };
