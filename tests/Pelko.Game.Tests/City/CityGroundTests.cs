@@ -142,6 +142,43 @@ public sealed class CityGroundTests : IClassFixture<CityFixture>
     }
 
     [Fact]
+    public void Network_HasTeeAndCrossJunctions_LightsAtTheBigOnes_AndTheStartIsInAnEastboundLane()
+    {
+        int tees = 0, crosses = 0;
+        foreach (Junction j in city.Layout.Junctions)
+        {
+            if (j.Ways == 3) tees++;
+            if (j.Ways == 4) crosses++;
+            if (j.Ways == 4 && j.RoadX.IsAvenue && j.RoadZ.IsAvenue)
+                Assert.True(city.Layout.TrafficLights.Exists(t => t.junction == j), $"no lights at {j.Name}");
+        }
+        Assert.True(tees > 0 && crosses > 0, $"{tees} T-junctions, {crosses} crossings");
+
+        // Lane paths end in the junction they run into, and one-way streets run one way only.
+        foreach (LanePath lane in city.Layout.Lanes)
+        {
+            if (!lane.Road.TwoWay) Assert.Equal(lane.Road.LanesForward > 0, lane.Forward);
+            if (lane.To != null)
+                Assert.True(Vector3.Distance(lane.Points[^1], lane.To.Center) < Vector3.Distance(lane.Points[0], lane.To.Center), lane.Name);
+        }
+
+        Vector3 start = city.Layout.PlayerStart;
+        LanePath? nearest = null;
+        float best = float.MaxValue;
+        foreach (LanePath lane in city.Layout.Lanes)
+            foreach (Vector3 p in lane.Points)
+            {
+                float d = MathF.Abs(p.Z - start.Z) + (MathF.Abs(p.X - start.X) < 30f ? 0f : 1000f);
+                if (d < best) { best = d; nearest = lane; }
+            }
+        Assert.NotNull(nearest);
+        Assert.Same(city.Layout.Roads.StartAvenue, nearest!.Road);
+        Assert.True(nearest.Forward, "the player starts in a lane of the oncoming traffic");
+        Vector3 travel = nearest.Points[^1] - nearest.Points[0];
+        Assert.True(Vector3.Dot(Vector3.Normalize(travel), city.Layout.PlayerStartForward) > 0.99f);
+    }
+
+    [Fact]
     public void Build_ReportsItsFigures()
     {
         CityLayout l = city.Layout;
