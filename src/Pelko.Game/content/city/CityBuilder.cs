@@ -38,6 +38,7 @@ public static class CityBuilder
         var terrain = new TerrainBuilder(field);
         terrain.Build(scene, solid, geometry);
         RoadMarkings.Build(roads, geometry);
+        FarLand.Build(field, terrain.Xs, terrain.Zs, geometry, colliders);
         WaterBuilder.Build(natural, geometry, colliders);
         CarParkBuilder.Build(geometry, colliders);
         ServiceLaneWall.Build(field, geometry);

@@ -19,9 +19,10 @@ public static class WaterBuilder
         {
             for (float z = 0f; z < 1700f; z += Tile)
             {
-                bool outside = x < CityPlan.MinX || z < CityPlan.MinZ;
+                // Out to the horizon in the south and west; east of the map only south of the coast (land lies north of it).
+                bool outside = x < CityPlan.MinX || z < CityPlan.MinZ || (x >= CityPlan.MaxX && z < CityPlan.SouthCoastZ);
+                if (x >= CityPlan.MaxX && !outside) continue;
                 if (!outside && !TouchesSea(natural, x, z)) continue;
-                if (!outside && x >= CityPlan.MaxX) continue;
                 float y = CityPlan.WaterSurface;
                 var a = new Vector3(x, y, z);
                 var b = new Vector3(x, y, z + Tile);
@@ -34,7 +35,6 @@ public static class WaterBuilder
             }
         }
         RectXZ h = CityPlan.HarbourBasin;
-        var basin = new MeshBuilder();
         MeshBuilder hb = g.At(h.Center.X, h.Center.Y, CitySurface.Water);
         hb.AddQuad(new Vector3(h.MinX - 4f, CityPlan.WaterSurface, h.MinZ - 4f), new Vector3(h.MinX - 4f, CityPlan.WaterSurface, h.MaxZ + 4f),
                    new Vector3(h.MaxX + 4f, CityPlan.WaterSurface, h.MaxZ + 4f), new Vector3(h.MaxX + 4f, CityPlan.WaterSurface, h.MinZ - 4f), shallow);
