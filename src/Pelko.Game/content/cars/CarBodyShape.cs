@@ -6,7 +6,7 @@ namespace Pelko.Game.Content.Cars;
 /// <summary>The low-poly shapes of a car: a wedge-nosed body, a glass cabin with pillars, bumpers and lights.</summary>
 public static class CarBodyShape
 {
-    public static void AddBody(MeshBuilder mb, CarSpec s, bool taxi)
+    public static void AddBody(MeshBuilder mb, CarProportions s, bool taxi)
     {
         float l = s.Length, w = s.Width, bh = s.BodyHeight, ch = s.CabinHeight;
         float clearance = s.WheelRadius * 0.85f;
@@ -46,7 +46,7 @@ public static class CarBodyShape
         }
     }
 
-    public static void AddLights(MeshBuilder mb, CarSpec s)
+    public static void AddLights(MeshBuilder mb, CarProportions s)
     {
         float l = s.Length, w = s.Width, y = s.BodyHeight * 0.62f;
         var head = new Color(1f, 0.96f, 0.82f);

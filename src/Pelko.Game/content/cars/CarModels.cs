@@ -14,7 +14,7 @@ public static class CarModels
 {
     public const int Count = 6;
 
-    private static readonly CarSpec[] Specs =
+    private static readonly CarProportions[] Models =
     {
         new("Sedan", 4.5f, 1.8f, 0.72f, 0.62f, 0.66f, 0.34f, 1250f, new Color(0.85f, 0.2f, 0.15f)),
         new("Hatchback", 3.8f, 1.7f, 0.74f, 0.66f, 0.5f, 0.32f, 1050f, new Color(0.95f, 0.78f, 0.2f)),
@@ -24,7 +24,7 @@ public static class CarModels
         new("Taksi", 4.4f, 1.76f, 0.72f, 0.62f, 0.64f, 0.33f, 1200f, new Color(0.3f, 0.55f, 0.85f)),
     };
 
-    public static CarSpec Spec(int index) => Specs[Math.Clamp(index, 0, Count - 1)];
+    public static CarProportions Proportions(int index) => Models[Math.Clamp(index, 0, Count - 1)];
 
     /// <summary>All six templates, in the order of the free-ride manager's car places.</summary>
     public static Template[] Templates()
@@ -43,7 +43,7 @@ public static class CarModels
     /// <summary>Builds car <paramref name="index"/> as a root object of the scene.</summary>
     public static SceneObject Build(Scene scene, int index)
     {
-        CarSpec s = Spec(index);
+        CarProportions s = Proportions(index);
         SceneObject car = scene.Create("Mobil" + index);
         var body = new MeshBuilder();
         CarBodyShape.AddBody(body, s, index == 5);

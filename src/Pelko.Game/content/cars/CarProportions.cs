@@ -6,5 +6,5 @@ namespace Pelko.Game.Content.Cars;
 /// Proportions of one car (metres, kg): body from the ground to the belt line, cabin above it,
 /// <see cref="CabinLength"/> as a fraction of the length.
 /// </summary>
-public readonly record struct CarSpec(string Name, float Length, float Width, float BodyHeight, float CabinHeight,
+public readonly record struct CarProportions(string Name, float Length, float Width, float BodyHeight, float CabinHeight,
     float CabinLength, float WheelRadius, float Mass, Color Paint);
