@@ -126,6 +126,7 @@ public sealed partial class BikeControl : Behaviour
         col.SuspensionSpring = spring;
         col.Radius = setting.Radius;
         col.Mass = setting.Weight;
+        col.GroundMask = GameLayers.WheelGround;
 
         WheelFrictionCurve fwd = col.ForwardFriction;
         fwd.AsymptoteValue = 0.5f;
