@@ -25,7 +25,7 @@ public static class ShopCatalogue
         new("Superbike Jembatan", 6000, new(0.95f, 0.95f, 0.97f), new(0.75f, 0.1f, 0.15f), 2.1f),
     };
 
-    /// <summary>One per model of <c>CarModels</c>, in its order (sedan, hatchback, SUV, pick-up, MPV, taxi).</summary>
+    /// <summary>One per model of <c>CarModels</c>, in its order (sedan, hatchback, SUV, pick-up, MPV, taxi, coupé, sports car).</summary>
     public static readonly Mobil[] Mobils =
     {
         new("Sedan Kota", 0),
@@ -34,6 +34,8 @@ public static class ShopCatalogue
         new("Pikap Pasar", 3500),
         new("MPV Keluarga", 4500),
         new("Taksi Pelabuhan", 6000),
+        new("Coupe Senja", 7500),
+        new("Sport Merah Jembatan", 9000),
     };
 
     /// <summary>Three rim sets per motorbike, grouped by motorbike; the first of each is free.</summary>
