@@ -23,7 +23,7 @@ public class SceneSoakTests
     [MemberData(nameof(SceneNames))]
     public void Scene_SurvivesBusyPlay(string scene)
     {
-        const float seconds = 30f;
+        const float seconds = 600f; // ten minutes of play per scene
         using var world = new World(new WorldOptions
         {
             Scenes = GameScenes.Create(),
