@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Content.Menus;
 
 namespace Pelko.Game.Frontend;
@@ -35,17 +36,17 @@ public sealed class PauseMenu : Behaviour
             PauseMenu? existing = scene.GetObject(i).GetComponent<PauseMenu>();
             if (existing != null) return existing;
         }
-        SceneObject canvasObject = MenuKit.Canvas(scene, ObjectName, SortOrder, enabled: false);
+        SceneObject canvasObject = UiKit.Canvas(scene, ObjectName, SortOrder, enabled: false);
         PauseMenu menu = canvasObject.AddComponent<PauseMenu>();
         menu.Canvas = canvasObject.GetComponent<Canvas>();
-        MenuKit.Box(canvasObject, "Dim", MenuKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
-        SceneObject body = MenuKit.Box(canvasObject, "Body", MenuKit.Center, Vector2.Zero, new Vector2(460, 470), MenuKit.PanelColor, rounded: true).SceneObject;
-        MenuKit.Box(body, "Strip", MenuKit.TopCenter, Vector2.Zero, new Vector2(460, 8), MenuKit.Accent);
-        MenuKit.Label(body, "Judul", "Jeda", 48, MenuKit.TopCenter, new Vector2(0, 22), new Vector2(400, 64), bold: true);
-        Button resume = MenuKit.Button(body, "Lanjutkan", "Lanjutkan", MenuKit.TopCenter, new Vector2(0, 110), new Vector2(340, 64), menu.Lanjutkan);
-        Button restart = MenuKit.Button(body, "Ulangi", "Ulangi", MenuKit.TopCenter, new Vector2(0, 190), new Vector2(340, 64), menu.Ulangi);
-        Button settings = MenuKit.Button(body, "Pengaturan", "Pengaturan", MenuKit.TopCenter, new Vector2(0, 270), new Vector2(340, 64), menu.Pengaturan);
-        Button main = MenuKit.Button(body, "MenuUtama", "Menu Utama", MenuKit.TopCenter, new Vector2(0, 350), new Vector2(340, 64), menu.MenuUtama);
+        MenuKit.Box(canvasObject, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
+        SceneObject body = MenuKit.Box(canvasObject, "Body", UiKit.Center, Vector2.Zero, new Vector2(460, 470), MenuKit.PanelColor, rounded: true).SceneObject;
+        MenuKit.Box(body, "Strip", UiKit.TopCenter, Vector2.Zero, new Vector2(460, 8), MenuKit.Accent);
+        MenuKit.Label(body, "Judul", "Jeda", 48, UiKit.TopCenter, new Vector2(0, 22), new Vector2(400, 64), bold: true);
+        Button resume = MenuKit.Button(body, "Lanjutkan", "Lanjutkan", UiKit.TopCenter, new Vector2(0, 110), new Vector2(340, 64), menu.Lanjutkan);
+        Button restart = MenuKit.Button(body, "Ulangi", "Ulangi", UiKit.TopCenter, new Vector2(0, 190), new Vector2(340, 64), menu.Ulangi);
+        Button settings = MenuKit.Button(body, "Pengaturan", "Pengaturan", UiKit.TopCenter, new Vector2(0, 270), new Vector2(340, 64), menu.Pengaturan);
+        Button main = MenuKit.Button(body, "MenuUtama", "Menu Utama", UiKit.TopCenter, new Vector2(0, 350), new Vector2(340, 64), menu.MenuUtama);
         menu.Body = body;
         menu.Settings = SettingsPanelBuilder.Build(scene, SortOrder + 10);
         StoredSettingsApplier.ApplyOnce(scene.World);

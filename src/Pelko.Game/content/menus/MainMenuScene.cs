@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Frontend;
 
 namespace Pelko.Game.Content.Menus;
@@ -22,15 +23,15 @@ public static class MainMenuScene
         UserInterfaceButton ui = manager.AddComponent<UserInterfaceButton>();
         StoredSettingsApplier.ApplyOnce(world);
 
-        SceneObject canvas = MenuKit.Canvas(scene, "MenuCanvas", 0);
+        SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
         MenuBackdrop.Build(canvas);
         BuildTitle(canvas);
 
-        SceneObject column = MenuKit.Node(canvas, "Tombol", MenuKit.TopLeft, new Vector2(90, 250), new Vector2(ColumnButton.X, 440));
+        SceneObject column = UiKit.Node(canvas, "Tombol", UiKit.TopLeft, new Vector2(90, 250), new Vector2(ColumnButton.X, 440));
         var buttons = new List<Button>();
         void Add(string name, string label, Action click)
         {
-            Button b = MenuKit.Button(column, name, label, MenuKit.TopLeft, new Vector2(0, buttons.Count * 76), ColumnButton, click);
+            Button b = MenuKit.Button(column, name, label, UiKit.TopLeft, new Vector2(0, buttons.Count * 76), ColumnButton, click);
             buttons.Add(b);
         }
         if (table.Contains(GameScenes.Freeride) && table.Contains(GameScenes.DemoGlobalMap)) Add("JelajahKota", "Jelajah Kota", ui.Freeride);
@@ -51,13 +52,13 @@ public static class MainMenuScene
         cascade.WaktuTunggu = 0.15f;
 
         var top = new List<Button>();
-        Button sound = MenuKit.Button(canvas, "Suara", SoundButton.On, MenuKit.TopRight, new Vector2(-40, 36), new Vector2(250, 54), () => { }, 24);
+        Button sound = MenuKit.Button(canvas, "Suara", SoundButton.On, UiKit.TopRight, new Vector2(-40, 36), new Vector2(250, 54), () => { }, 24);
         SoundButton soundLabel = sound.SceneObject.AddComponent<SoundButton>();
         soundLabel.Buttons = ui;
-        soundLabel.Label = MenuKit.LabelOf(sound);
+        soundLabel.Label = UiKit.LabelOf(sound);
         sound.Clicked += soundLabel.Toggle;
         top.Add(sound);
-        top.Add(MenuKit.Button(canvas, "NamaToko", "Nama Toko", MenuKit.TopRight, new Vector2(-306, 36), new Vector2(210, 54), ui.GantiNamaToko, 24));
+        top.Add(MenuKit.Button(canvas, "NamaToko", "Nama Toko", UiKit.TopRight, new Vector2(-306, 36), new Vector2(210, 54), ui.GantiNamaToko, 24));
         Money(canvas, world);
         AddLinks(canvas, ui, SocialLinks.ForWorld(world), top);
 
@@ -76,10 +77,10 @@ public static class MainMenuScene
 
     private static void BuildTitle(SceneObject canvas)
     {
-        SceneObject title = MenuKit.Node(canvas, "Judul", MenuKit.TopLeft, new Vector2(84, 60), new Vector2(560, 170));
-        MenuKit.Label(title, "Bayangan", "PELKO", 120, MenuKit.TopLeft, new Vector2(6, 6), new Vector2(560, 120), TextAlign.MiddleLeft, new Color(0f, 0f, 0f, 0.45f), true);
-        MenuKit.Label(title, "Nama", "PELKO", 120, MenuKit.TopLeft, Vector2.Zero, new Vector2(560, 120), TextAlign.MiddleLeft, MenuKit.Accent, true);
-        MenuKit.Label(title, "Slogan", "Motor, kota, dan jalanan malam", 30, MenuKit.TopLeft, new Vector2(8, 118), new Vector2(560, 44), TextAlign.MiddleLeft, MenuKit.SoftText);
+        SceneObject title = UiKit.Node(canvas, "Judul", UiKit.TopLeft, new Vector2(84, 60), new Vector2(560, 170));
+        MenuKit.Label(title, "Bayangan", "PELKO", 120, UiKit.TopLeft, new Vector2(6, 6), new Vector2(560, 120), TextAlign.MiddleLeft, new Color(0f, 0f, 0f, 0.45f), true);
+        MenuKit.Label(title, "Nama", "PELKO", 120, UiKit.TopLeft, Vector2.Zero, new Vector2(560, 120), TextAlign.MiddleLeft, MenuKit.Accent, true);
+        MenuKit.Label(title, "Slogan", "Motor, kota, dan jalanan malam", 30, UiKit.TopLeft, new Vector2(8, 118), new Vector2(560, 44), TextAlign.MiddleLeft, MenuKit.SoftText);
         AnimasiUI grow = title.AddComponent<AnimasiUI>();
         grow.DiriSendiri = true;
         grow.PilihanEase = Ease.OutElastic;
@@ -89,9 +90,9 @@ public static class MainMenuScene
     private static void Money(SceneObject canvas, World world)
     {
         int uang = world.Settings.Read(Pelko.Game.Progress.ProgressKeys.Uang);
-        MenuKit.Box(canvas, "UangLatar", MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), new Color(0f, 0f, 0f, 0.35f), true);
+        MenuKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), new Color(0f, 0f, 0f, 0.35f), true);
         MenuKit.Label(canvas, "Uang", "Uang: " + uang.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', '.'), 26,
-            MenuKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
+            UiKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
     }
 
     private static void AddLinks(SceneObject canvas, UserInterfaceButton ui, SocialLinks links, List<Button> top)
@@ -100,7 +101,7 @@ public static class MainMenuScene
         void Link(string name, string label, string? url, Action<string> open)
         {
             if (url == null) return;
-            top.Add(MenuKit.Button(canvas, name, label, MenuKit.BottomRight, new Vector2(-40 - n * 230, -36), new Vector2(210, 50), () => open(url), 22));
+            top.Add(MenuKit.Button(canvas, name, label, UiKit.BottomRight, new Vector2(-40 - n * 230, -36), new Vector2(210, 50), () => open(url), 22));
             n++;
         }
         Link("TiktokKub", "TikTok Kub", links.TiktokKub, ui.btn_urlTiktokKub);
@@ -111,13 +112,13 @@ public static class MainMenuScene
     /// <summary>A tagged panel: canvas (off until opened) and a closed body with dimmer, card and its "Open"/"Close" animator.</summary>
     private static SceneObject Panel(Scene scene, string tag, string title, Vector2 size, out SceneObject card)
     {
-        SceneObject panel = MenuKit.Canvas(scene, "Panel" + tag, 20, enabled: false);
+        SceneObject panel = UiKit.Canvas(scene, "Panel" + tag, 20, enabled: false);
         panel.Tag = tag;
-        SceneObject body = MenuKit.Group(panel, "Body");
-        MenuKit.Box(body, "Dim", MenuKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
-        card = MenuKit.Box(body, "Card", MenuKit.Center, Vector2.Zero, size, MenuKit.PanelColor, rounded: true).SceneObject;
-        MenuKit.Box(card, "Strip", MenuKit.TopCenter, new Vector2(0, 14), new Vector2(size.X - 80, 6), MenuKit.Accent, rounded: true);
-        MenuKit.Label(card, "Judul", title, 44, MenuKit.TopCenter, new Vector2(0, 24), new Vector2(size.X - 40, 60), bold: true);
+        SceneObject body = UiKit.Group(panel, "Body");
+        MenuKit.Box(body, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
+        card = MenuKit.Box(body, "Card", UiKit.Center, Vector2.Zero, size, MenuKit.PanelColor, rounded: true).SceneObject;
+        MenuKit.Box(card, "Strip", UiKit.TopCenter, new Vector2(0, 14), new Vector2(size.X - 80, 6), MenuKit.Accent, rounded: true);
+        MenuKit.Label(card, "Judul", title, 44, UiKit.TopCenter, new Vector2(0, 24), new Vector2(size.X - 40, 60), bold: true);
         PanelClips.AddTo(body);
         body.SetActive(false);
         return panel;
@@ -128,22 +129,22 @@ public static class MainMenuScene
         SceneObject panel = Panel(scene, "Welcome", "Selamat Datang!", new Vector2(720, 440), out SceneObject card);
         MenuKit.Label(card, "Isi",
             "Jelajahi kota dengan motormu, ikuti balapan melawan\npembalap lain, kumpulkan uang, lalu belanja motor\ndan perlengkapan baru di Toko Motor.\n\nEsc: jeda   R: ulangi   Panah/WASD: kendali",
-            26, MenuKit.TopCenter, new Vector2(0, 100), new Vector2(660, 220), TextAlign.UpperCenter, MenuKit.SoftText);
-        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
+            26, UiKit.TopCenter, new Vector2(0, 100), new Vector2(660, 220), TextAlign.UpperCenter, MenuKit.SoftText);
+        MenuKit.Button(card, "Tutup", "Tutup", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
     }
 
     private static void BuildPlayPanel(Scene scene, UserInterfaceButton ui, SceneTable table)
     {
         SceneObject panel = Panel(scene, "Play", "Pilih Sirkuit", new Vector2(760, 470), out SceneObject card);
-        SceneObject grid = MenuKit.Node(card, "Sirkuit", MenuKit.TopCenter, new Vector2(0, 110), new Vector2(680, 240));
+        SceneObject grid = UiKit.Node(card, "Sirkuit", UiKit.TopCenter, new Vector2(0, 110), new Vector2(680, 240));
         var buttons = new List<Button>();
         void Race(string scene, string label, Action load)
         {
             if (!table.Contains(scene)) return;
             int i = buttons.Count;
             Vector2 pos = new(-230 + (i % 3) * 230, (i / 3) * 100);
-            SceneObject slot = MenuKit.Node(grid, "Slot" + i, MenuKit.TopCenter, pos, new Vector2(210, 80));
-            buttons.Add(MenuKit.Button(slot, scene, label, MenuKit.Center, Vector2.Zero, new Vector2(210, 80), load));
+            SceneObject slot = UiKit.Node(grid, "Slot" + i, UiKit.TopCenter, pos, new Vector2(210, 80));
+            buttons.Add(MenuKit.Button(slot, scene, label, UiKit.Center, Vector2.Zero, new Vector2(210, 80), load));
         }
         Race(GameScenes.Race, "Sirkuit 1", ui.Race);
         Race(GameScenes.Race2, "Sirkuit 2", ui.Race2);
@@ -156,14 +157,14 @@ public static class MainMenuScene
         cascade.PilihanEase = Ease.OutBack;
         cascade.WaktuLamaAnimasi = 0.3f;
         cascade.WaktuAnimasi = 0.06f;
-        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.SettingsGame);
+        MenuKit.Button(card, "Tutup", "Tutup", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.SettingsGame);
     }
 
     private static void BuildShopNamePanel(Scene scene, UserInterfaceButton ui)
     {
         SceneObject panel = Panel(scene, "GantiNamaToko", "Nama Toko", new Vector2(640, 360), out SceneObject card);
         MenuKit.Label(card, "Isi", "Toko motormu:\n<b><color=#FF9A2E>Pelko Motor</color></b>", 32,
-            MenuKit.TopCenter, new Vector2(0, 110), new Vector2(580, 120), TextAlign.MiddleCenter, MenuKit.SoftText);
-        MenuKit.Button(card, "Tutup", "Tutup", MenuKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.GantiNamaToko);
+            UiKit.TopCenter, new Vector2(0, 110), new Vector2(580, 120), TextAlign.MiddleCenter, MenuKit.SoftText);
+        MenuKit.Button(card, "Tutup", "Tutup", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.GantiNamaToko);
     }
 }

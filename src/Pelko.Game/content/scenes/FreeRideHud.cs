@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Race;
@@ -17,12 +18,9 @@ internal static class FreeRideHud
     public static GameUI Build(Scene scene, GameControl hub)
     {
         bool touch = hub.controlMode == ControlMode.touch;
-        SceneObject canvas = scene.Create("HUD");
-        canvas.AddComponent<RectTransform>().Stretch();
-        Canvas c = canvas.AddComponent<Canvas>();
-        c.SortOrder = SortOrder;
+        SceneObject canvas = UiKit.Canvas(scene, "HUD", SortOrder);
         // W/A/S/D ride the motorbike here; they must not walk a menu selection over the HUD's buttons.
-        c.KeyboardNavigation = false;
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = false;
         GameUI hud = canvas.AddComponent<GameUI>();
 
         MapViews.Build(scene, hud.mapUI);
@@ -36,7 +34,7 @@ internal static class FreeRideHud
         }
         else
         {
-            hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, HudKit.BottomRight, new Vector2(-24, -36));
+            hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, UiKit.BottomRight, new Vector2(-24, -36));
         }
         hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
         hud.panels.bigMap = BuildBigMap(canvas, hud);
@@ -50,14 +48,14 @@ internal static class FreeRideHud
 
     private static SceneObject BuildMiniMap(SceneObject canvas, GameUI hud, Vector2 position)
     {
-        SceneObject panel = HudKit.Node(canvas, "MiniMap", HudKit.TopRight, position, new Vector2(230, 252));
-        Image frame = HudKit.Box(panel, "Frame", HudKit.TopLeft, Vector2.Zero, new Vector2(230, 230), HudKit.Panel, ImageShape.Rounded);
+        SceneObject panel = UiKit.Node(canvas, "MiniMap", UiKit.TopRight, position, new Vector2(230, 252));
+        Image frame = UiKit.Box(panel, "Frame", UiKit.TopLeft, Vector2.Zero, new Vector2(230, 230), HudKit.Panel, ImageShape.Rounded);
         frame.Outline = 3f;
         frame.OutlineColor = HudKit.PanelEdge;
-        Image view = HudKit.Box(panel, "View", HudKit.TopLeft, new Vector2(7, 7), new Vector2(216, 216), Color.White, ImageShape.Rounded);
+        Image view = UiKit.Box(panel, "View", UiKit.TopLeft, new Vector2(7, 7), new Vector2(216, 216), Color.White, ImageShape.Rounded);
         view.Texture = MapViews.MiniTexture;
         view.Roundness = 0.12f;
-        HudKit.Label(panel, "Hint", "M: peta besar", 14, HudKit.TopLeft, new Vector2(0, 232), new Vector2(230, 20), color: HudKit.Soft);
+        HudKit.Label(panel, "Hint", "M: peta besar", 14, UiKit.TopLeft, new Vector2(0, 232), new Vector2(230, 20), color: HudKit.Soft);
 
         // The whole mini-map is the button that opens the big map.
         Button open = view.SceneObject.AddComponent<Button>();
@@ -69,22 +67,21 @@ internal static class FreeRideHud
 
     private static SceneObject BuildBigMap(SceneObject canvas, GameUI hud)
     {
-        SceneObject panel = canvas.CreateChild("BigMap");
-        panel.AddComponent<RectTransform>().Stretch();
-        HudKit.Box(panel, "Dim", HudKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0f, 0f, 0.03f, 0.55f));
-        Image frame = HudKit.Box(panel, "Frame", HudKit.Center, new Vector2(0, 6), new Vector2(1176, 672), HudKit.Panel, ImageShape.Rounded);
+        SceneObject panel = UiKit.Group(canvas, "BigMap");
+        UiKit.Box(panel, "Dim", UiKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0f, 0f, 0.03f, 0.55f));
+        Image frame = UiKit.Box(panel, "Frame", UiKit.Center, new Vector2(0, 6), new Vector2(1176, 672), HudKit.Panel, ImageShape.Rounded);
         frame.Roundness = 0.04f;
         frame.Outline = 3f;
         frame.OutlineColor = HudKit.PanelEdge;
-        Image view = HudKit.Box(panel, "View", HudKit.Center, new Vector2(0, 6), new Vector2(1152, 648), Color.White);
+        Image view = UiKit.Box(panel, "View", UiKit.Center, new Vector2(0, 6), new Vector2(1152, 648), Color.White);
         view.Texture = MapViews.BigTexture;
 
-        HudKit.Label(panel, "Title", "Peta Kota", 30, HudKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
+        HudKit.Label(panel, "Title", "Peta Kota", 30, UiKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
         HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau tombol +/- untuk zoom | M untuk menutup", 16,
-            HudKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
-        HudKit.Button(panel, "Tutup", "Tutup", HudKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));
-        HudKit.Button(panel, "ZoomIn", "+", HudKit.TopRight, new Vector2(-70, 100), new Vector2(56, 56), () => hud.MapSize(MapKeys.ZoomStep), 32);
-        HudKit.Button(panel, "ZoomOut", "-", HudKit.TopRight, new Vector2(-70, 166), new Vector2(56, 56), () => hud.MapSize(-MapKeys.ZoomStep), 32);
+            UiKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
+        HudKit.Button(panel, "Tutup", "Tutup", UiKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));
+        HudKit.Button(panel, "ZoomIn", "+", UiKit.TopRight, new Vector2(-70, 100), new Vector2(56, 56), () => hud.MapSize(MapKeys.ZoomStep), 32);
+        HudKit.Button(panel, "ZoomOut", "-", UiKit.TopRight, new Vector2(-70, 166), new Vector2(56, 56), () => hud.MapSize(-MapKeys.ZoomStep), 32);
         panel.SetActive(false);
         return panel;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Race;
 
 namespace Pelko.Game.Content.Scenes;
@@ -14,9 +15,9 @@ internal static class TachometerBuilder
 
     public static SceneObject Build(SceneObject canvas, VehicleUI ui, Vector2 anchor, Vector2 position)
     {
-        SceneObject panel = HudKit.Node(canvas, "Tachometer", anchor, position, new Vector2(Size, Size + 44));
-        SceneObject dial = HudKit.Node(panel, "Dial", HudKit.TopLeft, Vector2.Zero, new Vector2(Size, Size));
-        Image face = HudKit.Box(dial, "Face", HudKit.Center, Vector2.Zero, new Vector2(Size, Size), HudKit.Panel, ImageShape.Circle);
+        SceneObject panel = UiKit.Node(canvas, "Tachometer", anchor, position, new Vector2(Size, Size + 44));
+        SceneObject dial = UiKit.Node(panel, "Dial", UiKit.TopLeft, Vector2.Zero, new Vector2(Size, Size));
+        Image face = UiKit.Box(dial, "Face", UiKit.Center, Vector2.Zero, new Vector2(Size, Size), HudKit.Panel, ImageShape.Circle);
         face.Outline = 3f;
         face.OutlineColor = HudKit.PanelEdge;
 
@@ -25,19 +26,19 @@ internal static class TachometerBuilder
             bool major = rpm % 1000 == 0;
             bool red = rpm >= RedLineRpm;
             float s = major ? 9f : 5f;
-            Image tick = HudKit.Box(dial, "Tick", HudKit.Center, Vector2.Zero, new Vector2(s, s), red ? HudKit.Danger : HudKit.Soft, ImageShape.Circle);
+            Image tick = UiKit.Box(dial, "Tick", UiKit.Center, Vector2.Zero, new Vector2(s, s), red ? HudKit.Danger : HudKit.Soft, ImageShape.Circle);
             tick.Transform.LocalPosition = OnDial(rpm, TickRadius);
             if (major)
             {
-                Text n = HudKit.Label(dial, "Rpm" + rpm / 1000, NumberText.Of(rpm / 1000), 20, HudKit.Center, Vector2.Zero, new Vector2(30, 24),
+                Text n = HudKit.Label(dial, "Rpm" + rpm / 1000, NumberText.Of(rpm / 1000), 20, UiKit.Center, Vector2.Zero, new Vector2(30, 24),
                     bold: true, color: red ? HudKit.Danger : HudKit.TextColor);
                 n.Transform.LocalPosition = OnDial(rpm, NumberRadius);
             }
         }
-        HudKit.Label(dial, "RpmUnit", "x1000 rpm", 13, HudKit.Center, new Vector2(0, -40), new Vector2(100, 18), color: HudKit.Soft);
+        HudKit.Label(dial, "RpmUnit", "x1000 rpm", 13, UiKit.Center, new Vector2(0, -40), new Vector2(100, 18), color: HudKit.Soft);
 
         // The needle image carries the turn; the dots show it.
-        SceneObject needleObject = HudKit.Node(dial, "Needle", HudKit.Center, Vector2.Zero, new Vector2(2, 2));
+        SceneObject needleObject = UiKit.Node(dial, "Needle", UiKit.Center, Vector2.Zero, new Vector2(2, 2));
         Image needle = needleObject.AddComponent<Image>();
         needle.Color = Color.Clear;
         needle.RaycastTarget = false;
@@ -49,23 +50,23 @@ internal static class TachometerBuilder
         for (int i = 0; i < dotCount; i++)
         {
             float d = 8.5f - 4f * i / dotCount;
-            view.dots[i] = HudKit.Box(needleObject, "Dot", HudKit.Center, Vector2.Zero, new Vector2(d, d), HudKit.Accent, ImageShape.Circle).Transform;
+            view.dots[i] = UiKit.Box(needleObject, "Dot", UiKit.Center, Vector2.Zero, new Vector2(d, d), HudKit.Accent, ImageShape.Circle).Transform;
         }
-        HudKit.Box(dial, "Hub", HudKit.Center, Vector2.Zero, new Vector2(20, 20), HudKit.Accent, ImageShape.Circle);
+        UiKit.Box(dial, "Hub", UiKit.Center, Vector2.Zero, new Vector2(20, 20), HudKit.Accent, ImageShape.Circle);
 
         // The needle never sweeps the lower right quarter (5300 rpm to rest), so the numbers live there.
-        Text speed = HudKit.Label(dial, "Speed", "0", 46, HudKit.Center, new Vector2(54, 20), new Vector2(110, 50), bold: true);
-        HudKit.Label(dial, "SpeedUnit", "km/jam", 14, HudKit.Center, new Vector2(54, 47), new Vector2(90, 18), color: HudKit.Soft);
-        Image gearBox = HudKit.Box(dial, "GearBox", HudKit.Center, new Vector2(30, 84), new Vector2(40, 42), new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded);
+        Text speed = HudKit.Label(dial, "Speed", "0", 46, UiKit.Center, new Vector2(54, 20), new Vector2(110, 50), bold: true);
+        HudKit.Label(dial, "SpeedUnit", "km/jam", 14, UiKit.Center, new Vector2(54, 47), new Vector2(90, 18), color: HudKit.Soft);
+        Image gearBox = UiKit.Box(dial, "GearBox", UiKit.Center, new Vector2(30, 84), new Vector2(40, 42), new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded);
         gearBox.Outline = 2f;
         gearBox.OutlineColor = HudKit.PanelEdge;
-        Text gear = HudKit.Label(dial, "Gear", "N", 30, HudKit.Center, new Vector2(30, 84), new Vector2(40, 42), bold: true);
+        Text gear = HudKit.Label(dial, "Gear", "N", 30, UiKit.Center, new Vector2(30, 84), new Vector2(40, 42), bold: true);
 
-        HudKit.Label(panel, "NitroLabel", "NITRO", 15, HudKit.TopLeft, new Vector2(6, Size + 12), new Vector2(60, 20), TextAlign.MiddleLeft, bold: true, color: HudKit.Boost);
-        Image back = HudKit.Box(panel, "NitroBack", HudKit.TopLeft, new Vector2(68, Size + 14), new Vector2(Size - 76, 16), new Color(0f, 0f, 0f, 0.6f), ImageShape.Rounded);
+        HudKit.Label(panel, "NitroLabel", "NITRO", 15, UiKit.TopLeft, new Vector2(6, Size + 12), new Vector2(60, 20), TextAlign.MiddleLeft, bold: true, color: HudKit.Boost);
+        Image back = UiKit.Box(panel, "NitroBack", UiKit.TopLeft, new Vector2(68, Size + 14), new Vector2(Size - 76, 16), new Color(0f, 0f, 0f, 0.6f), ImageShape.Rounded);
         back.Outline = 1.5f;
         back.OutlineColor = HudKit.PanelEdge;
-        Image bar = HudKit.Box(panel, "NitroBar", HudKit.TopLeft, new Vector2(70, Size + 16), new Vector2(Size - 80, 12), HudKit.Boost, ImageShape.Rounded);
+        Image bar = UiKit.Box(panel, "NitroBar", UiKit.TopLeft, new Vector2(70, Size + 16), new Vector2(Size - 80, 12), HudKit.Boost, ImageShape.Rounded);
 
         ui.tachometerNeedle = needle;
         ui.barShiftGUI = bar;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Garage;
 
 namespace Pelko.Game.Content.Shop;
@@ -26,7 +27,7 @@ public static class CustomisationMenu
         shop.UICanvasModifan = screens;
         SceneObject[] cameras = { cams.Rider, cams.Helm, cams.Rider, cams.Velk, cams.Knalpot, cams.Motor };
 
-        SceneObject panel = ShopKit.Box(canvas, "MenuModif", ShopKit.TopLeft, new Vector2(24, 100), new Vector2(190, 6 * 62 + 16), ShopKit.Panel).SceneObject;
+        SceneObject panel = ShopKit.Box(canvas, "MenuModif", UiKit.TopLeft, new Vector2(24, 100), new Vector2(190, 6 * 62 + 16), ShopKit.Panel).SceneObject;
         panel.SetActive(false);
         DaftarTombolModif menu = panel.AddComponent<DaftarTombolModif>();
         menu.KameraDefault = cams.Motor;
@@ -46,7 +47,7 @@ public static class CustomisationMenu
         }
 
         SceneObject? open = null;
-        Button modif = ShopKit.Button(canvas, "Modifikasi", "Modifikasi", ShopKit.TopLeft, new Vector2(200, 20), new Vector2(200, 56), () =>
+        Button modif = ShopKit.Button(canvas, "Modifikasi", "Modifikasi", UiKit.TopLeft, new Vector2(200, 20), new Vector2(200, 56), () =>
         {
             panel.SetActive(true);
             open!.SetActive(false);
@@ -60,7 +61,7 @@ public static class CustomisationMenu
             Action click = id == DaftarTombolModif.BrowsingEntry
                 ? () => { menu.PilihIDTombolModif(id); panel.SetActive(false); open.SetActive(true); }
                 : () => menu.PilihIDTombolModif(id);
-            ShopKit.Button(panel, "Tombol" + Entries[i], Entries[i], ShopKit.TopLeft, new Vector2(12, 12 + i * 62), new Vector2(166, 52), click, 22,
+            ShopKit.Button(panel, "Tombol" + Entries[i], Entries[i], UiKit.TopLeft, new Vector2(12, 12 + i * 62), new Vector2(166, 52), click, 22,
                 id == DaftarTombolModif.BrowsingEntry ? new Color(0.1f, 0.5f, 0.2f, 0.95f) : null);
         }
     }
@@ -68,14 +69,14 @@ public static class CustomisationMenu
     private static SceneObject Screen<TScreen, TRow>(SceneObject canvas, string name, Action<TRow, Text> bind)
         where TScreen : CatalogueScreen, new() where TRow : CatalogueRow, new()
     {
-        SceneObject root = ShopKit.Node(canvas, name, ShopKit.TopRight, new Vector2(-24, 100), new Vector2(460, 560));
+        SceneObject root = UiKit.Node(canvas, name, UiKit.TopRight, new Vector2(-24, 100), new Vector2(460, 560));
         root.SetActive(false);
         TScreen screen = root.AddComponent<TScreen>();
-        SceneObject panel = ShopKit.Box(root, "Canvasini", ShopKit.TopLeft, Vector2.Zero, new Vector2(460, 560), ShopKit.Panel).SceneObject;
+        SceneObject panel = ShopKit.Box(root, "Canvasini", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 560), ShopKit.Panel).SceneObject;
         panel.SetActive(false);
         screen.Canvasini = panel;
-        screen.Title = ShopKit.Label(panel, "Judul", "", 26, ShopKit.TopLeft, new Vector2(20, 8), new Vector2(420, 70), TextAlign.MiddleCenter, bold: true);
-        SceneObject rows = ShopKit.Node(panel, "Lokasi", ShopKit.TopLeft, new Vector2(16, 90), new Vector2(428, 460));
+        screen.Title = ShopKit.Label(panel, "Judul", "", 26, UiKit.TopLeft, new Vector2(20, 8), new Vector2(420, 70), TextAlign.MiddleCenter, bold: true);
+        SceneObject rows = UiKit.Node(panel, "Lokasi", UiKit.TopLeft, new Vector2(16, 90), new Vector2(428, 460));
         rows.AddComponent<RowStack>();
         screen.Lokasi = rows.Transform;
         screen.Tombol = new Template("Baris" + name, s => Row(s, bind));
@@ -91,11 +92,11 @@ public static class CustomisationMenu
         bg.Shape = ImageShape.Rounded;
         bg.RaycastTarget = false;
         TRow row = o.AddComponent<TRow>();
-        Text name = ShopKit.Label(o, "Nama", "", 22, ShopKit.TopLeft, new Vector2(12, 6), new Vector2(270, 32), TextAlign.MiddleLeft, bold: true);
-        row.Status = ShopKit.Label(o, "Status", "", 17, ShopKit.TopLeft, new Vector2(12, 40), new Vector2(200, 28), TextAlign.MiddleLeft);
-        row.Harga = ShopKit.Label(o, "Harga", "", 20, ShopKit.TopLeft, new Vector2(214, 40), new Vector2(80, 28), TextAlign.MiddleRight);
+        Text name = ShopKit.Label(o, "Nama", "", 22, UiKit.TopLeft, new Vector2(12, 6), new Vector2(270, 32), TextAlign.MiddleLeft, bold: true);
+        row.Status = ShopKit.Label(o, "Status", "", 17, UiKit.TopLeft, new Vector2(12, 40), new Vector2(200, 28), TextAlign.MiddleLeft);
+        row.Harga = ShopKit.Label(o, "Harga", "", 20, UiKit.TopLeft, new Vector2(214, 40), new Vector2(80, 28), TextAlign.MiddleRight);
         row.Harga.Color = ShopKit.Accent;
-        row.buyButton = ShopKit.Button(o, "Pilih", "Pilih", ShopKit.TopRight, new Vector2(-10, 12), new Vector2(110, 52), null, 22);
+        row.buyButton = ShopKit.Button(o, "Pilih", "Pilih", UiKit.TopRight, new Vector2(-10, 12), new Vector2(110, 52), null, 22);
         bind(row, name);
         return o;
     }

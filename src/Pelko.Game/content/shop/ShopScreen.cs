@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Garage;
 
 namespace Pelko.Game.Content.Shop;
@@ -10,41 +11,41 @@ public static class ShopScreen
     public static void Build(Scene scene, ShopMotor shop, ShowroomCameras cams)
     {
         World world = scene.World;
-        SceneObject canvas = ShopKit.Canvas(scene, "KanvasToko", 0);
+        SceneObject canvas = UiKit.Canvas(scene, "KanvasToko", 0);
 
-        ShopKit.Box(canvas, "UangLatar", ShopKit.TopRight, new Vector2(-24, 20), new Vector2(250, 64), ShopKit.Panel);
-        ShopKit.Label(canvas, "UangJudul", "Uang", 20, ShopKit.TopRight, new Vector2(-180, 20), new Vector2(80, 64));
-        shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, ShopKit.TopRight, new Vector2(-36, 20), new Vector2(150, 64), TextAlign.MiddleRight, bold: true);
+        ShopKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-24, 20), new Vector2(250, 64), ShopKit.Panel);
+        ShopKit.Label(canvas, "UangJudul", "Uang", 20, UiKit.TopRight, new Vector2(-180, 20), new Vector2(80, 64));
+        shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, UiKit.TopRight, new Vector2(-36, 20), new Vector2(150, 64), TextAlign.MiddleRight, bold: true);
         shop.UangKamu.Color = ShopKit.Accent;
 
-        Button back = ShopKit.Button(canvas, "Kembali", "< Menu", ShopKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, ShopScene.MainMenuScene), 24);
+        Button back = ShopKit.Button(canvas, "Kembali", "< Menu", UiKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, ShopScene.MainMenuScene), 24);
         back.Interactable = world.Scenes.Contains(ShopScene.MainMenuScene);
-        Button toCars = ShopKit.Button(canvas, "ModeMobil", "Lihat Mobil", ShopKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMobilMode, 24);
-        Button toMotors = ShopKit.Button(canvas, "ModeMotor", "Lihat Motor", ShopKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMotorMode, 24);
+        Button toCars = ShopKit.Button(canvas, "ModeMobil", "Lihat Mobil", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMobilMode, 24);
+        Button toMotors = ShopKit.Button(canvas, "ModeMotor", "Lihat Motor", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMotorMode, 24);
         shop.ButtonModeBalap = new SceneObject?[] { toCars.SceneObject, toMotors.SceneObject };
 
-        SceneObject info = ShopKit.Box(canvas, "PanelInfo", ShopKit.BottomLeft, new Vector2(24, -24), new Vector2(460, 210), ShopKit.Panel).SceneObject;
-        shop.NamaMotor = ShopKit.Label(info, "NamaMotor", "", 34, ShopKit.TopLeft, new Vector2(22, 14), new Vector2(420, 50), TextAlign.MiddleLeft, bold: true);
-        shop.StatusItem3DText = ShopKit.Label(info, "Status", "", 24, ShopKit.TopLeft, new Vector2(22, 66), new Vector2(420, 36), TextAlign.MiddleLeft);
-        ShopKit.Label(info, "HargaJudul", "Harga", 20, ShopKit.TopLeft, new Vector2(22, 128), new Vector2(90, 56), TextAlign.MiddleLeft);
-        shop.buyButton = ShopKit.Button(info, "Beli", "0", ShopKit.TopLeft, new Vector2(110, 122), new Vector2(200, 64), shop.unlockMotor, 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
+        SceneObject info = ShopKit.Box(canvas, "PanelInfo", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(460, 210), ShopKit.Panel).SceneObject;
+        shop.NamaMotor = ShopKit.Label(info, "NamaMotor", "", 34, UiKit.TopLeft, new Vector2(22, 14), new Vector2(420, 50), TextAlign.MiddleLeft, bold: true);
+        shop.StatusItem3DText = ShopKit.Label(info, "Status", "", 24, UiKit.TopLeft, new Vector2(22, 66), new Vector2(420, 36), TextAlign.MiddleLeft);
+        ShopKit.Label(info, "HargaJudul", "Harga", 20, UiKit.TopLeft, new Vector2(22, 128), new Vector2(90, 56), TextAlign.MiddleLeft);
+        shop.buyButton = ShopKit.Button(info, "Beli", "0", UiKit.TopLeft, new Vector2(110, 122), new Vector2(200, 64), shop.unlockMotor, 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
         // A bought motorbike rides on its last owned rim set: fit it on the model on show as well.
         shop.buyButton.Clicked += () => ShowroomBikes.Refit(shop);
 
-        shop.playButton = ShopKit.Button(canvas, "Main", "Main", ShopKit.BottomRight, new Vector2(-24, -24), new Vector2(200, 72), () => Load(world, ShopScene.FreeRideScene), 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
+        shop.playButton = ShopKit.Button(canvas, "Main", "Main", UiKit.BottomRight, new Vector2(-24, -24), new Vector2(200, 72), () => Load(world, ShopScene.FreeRideScene), 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
         shop.playButton.Interactable = world.Scenes.Contains(ShopScene.FreeRideScene);
-        shop.RaceButton = ShopKit.Button(canvas, "Balapan", "Balapan", ShopKit.BottomRight, new Vector2(-240, -24), new Vector2(200, 72), shop.MulaiBalap, 30, new Color(0.7f, 0.15f, 0.1f, 0.95f));
-        shop.RaceButtons = ShopKit.Label(canvas, "BalapMobil", "Balap dengan mobil ini", 20, ShopKit.BottomRight, new Vector2(-240, -104), new Vector2(300, 30)).SceneObject;
+        shop.RaceButton = ShopKit.Button(canvas, "Balapan", "Balapan", UiKit.BottomRight, new Vector2(-240, -24), new Vector2(200, 72), shop.MulaiBalap, 30, new Color(0.7f, 0.15f, 0.1f, 0.95f));
+        shop.RaceButtons = ShopKit.Label(canvas, "BalapMobil", "Balap dengan mobil ini", 20, UiKit.BottomRight, new Vector2(-240, -104), new Vector2(300, 30)).SceneObject;
         shop.RaceButtons.SetActive(false);
 
-        Button prevMobil = ShopKit.Button(canvas, "MobilSebelum", "<", ShopKit.MiddleLeft, new Vector2(24, 0), new Vector2(70, 90), shop.ChangePreviousMbl, 40);
-        Button nextMobil = ShopKit.Button(canvas, "MobilBerikut", ">", ShopKit.MiddleRight, new Vector2(-24, 0), new Vector2(70, 90), shop.ChangeNextMbl, 40);
-        Button prevMotor = ShopKit.Button(canvas, "MotorSebelum", "<", ShopKit.MiddleLeft, new Vector2(24, 0), new Vector2(70, 90), shop.ChangePrevious, 40);
-        Button nextMotor = ShopKit.Button(canvas, "MotorBerikut", ">", ShopKit.MiddleRight, new Vector2(-24, 0), new Vector2(70, 90), shop.ChangeNext, 40);
+        Button prevMobil = ShopKit.Button(canvas, "MobilSebelum", "<", UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(70, 90), shop.ChangePreviousMbl, 40);
+        Button nextMobil = ShopKit.Button(canvas, "MobilBerikut", ">", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(70, 90), shop.ChangeNextMbl, 40);
+        Button prevMotor = ShopKit.Button(canvas, "MotorSebelum", "<", UiKit.MiddleLeft, new Vector2(24, 0), new Vector2(70, 90), shop.ChangePrevious, 40);
+        Button nextMotor = ShopKit.Button(canvas, "MotorBerikut", ">", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(70, 90), shop.ChangeNext, 40);
         shop.NextPrevMobil = new SceneObject?[] { prevMobil.SceneObject, nextMobil.SceneObject, prevMotor.SceneObject, nextMotor.SceneObject };
 
         CustomisationMenu.Build(scene, canvas, shop, cams, info, prevMotor.SceneObject, nextMotor.SceneObject);
-        ShopKit.Label(canvas, "Petunjuk", "Geser untuk memutar", 18, ShopKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 30)).Color = new Color(1, 1, 1, 0.6f);
+        ShopKit.Label(canvas, "Petunjuk", "Geser untuk memutar", 18, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 30)).Color = new Color(1, 1, 1, 0.6f);
     }
 
     private static void Load(World world, string scene)
