@@ -4,28 +4,11 @@ using Pelko.Game.Progress;
 namespace Pelko.Game.Garage;
 
 /// <summary>The jacket screen: one row per jacket of the selected character.</summary>
-public sealed class CanvasGantiJacket : CatalogueScreen
+public sealed class CanvasGantiJacket : CostumeScreen<CanvasGantiJacket>
 {
-    public static CanvasGantiJacket? instance;
     /// <summary>The character whose jackets are listed; refreshed every frame from "SelectedKarakter".</summary>
     public int IDJacket;
-    private ShopMotor? ShopMotorSC;
-    private DataKostum? DataKostumSC;
 
-    protected override void Awake() => instance = this;
-
-    protected override void Start()
-    {
-        ShopMotorSC = ShopMotor.instance;
-        DataKostumSC = DataKostum.instance;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    private DataKostum? Holder => DataKostumSC ?? DataKostum.instance;
     private ListJacket[] List => Holder?.ListJacketItem ?? Array.Empty<ListJacket>();
 
     protected override void Update()
@@ -44,6 +27,4 @@ public sealed class CanvasGantiJacket : CatalogueScreen
     }
 
     protected override string TitlePrefix => "Jacket\n ";
-    protected override string? TitleName
-        => CanvasGantiKarakter.SelectedKarakterName(World, Holder?.ListKarakterItem ?? Array.Empty<ListKarakter>());
 }

@@ -1,29 +1,11 @@
 using Pelko.Engine;
-using Pelko.Game.Progress;
 
 namespace Pelko.Game.Garage;
 
 /// <summary>The rider character screen: one row per character.</summary>
-public sealed class CanvasGantiKarakter : CatalogueScreen
+public sealed class CanvasGantiKarakter : CostumeScreen<CanvasGantiKarakter>
 {
-    public static CanvasGantiKarakter? instance;
-    private ShopMotor? ShopMotorSC;
-    private DataKostum? DataKostumSC;
-
-    protected override void Awake() => instance = this;
-
-    protected override void Start()
-    {
-        ShopMotorSC = ShopMotor.instance;
-        DataKostumSC = DataKostum.instance;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    private ListKarakter[] List => (DataKostumSC ?? DataKostum.instance)?.ListKarakterItem ?? Array.Empty<ListKarakter>();
+    private ListKarakter[] List => Holder?.ListKarakterItem ?? Array.Empty<ListKarakter>();
 
     protected override int EntryCount => List.Length;
     protected override bool Offers(int i) => true;
@@ -37,12 +19,4 @@ public sealed class CanvasGantiKarakter : CatalogueScreen
     protected override void LogRow(int i) => World.Log.Write(Digits(List[i].IDKarakter) + "IDMOTOR");
 
     protected override string TitlePrefix => "Ganti Karakter \n ";
-    protected override string? TitleName => SelectedKarakterName(World, List);
-
-    internal static string? SelectedKarakterName(World world, ListKarakter[] list)
-    {
-        int k = world.Settings.Read(ProgressKeys.SelectedKarakter);
-        if (list.Length == 0) return null;
-        return (uint)k < (uint)list.Length ? list[k].NamaKarakter : list[0].NamaKarakter;
-    }
 }

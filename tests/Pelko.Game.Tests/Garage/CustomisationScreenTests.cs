@@ -112,6 +112,33 @@ public sealed class CustomisationScreenTests
         Assert.Contains("3IDHELM", f.World.Log.Recent);
     }
 
+    [Fact]
+    public void EveryScreenType_KeepsItsOwnInstance_AndDestroyingOneClearsOnlyThatOne()
+    {
+        using var f = new GarageFixture();
+        f.Frames();
+        var velk = AddScreen<CanvasModif, DaftarVelk>(f, out _);
+        var knalpot = AddScreen<CanvasModifKnalpot, DaftarKnalpot>(f, out _);
+        var jacket = AddScreen<CanvasGantiJacket, DaftarJacket>(f, out _);
+        var helm = AddScreen<CanvasGantiHelm, DaftarHelm>(f, out _);
+        var karakter = AddScreen<CanvasGantiKarakter, DaftarKarakter>(f, out _);
+        f.Frames();
+
+        Assert.Same(velk, CanvasModif.instance);
+        Assert.Same(knalpot, CanvasModifKnalpot.instance);
+        Assert.Same(jacket, CanvasGantiJacket.instance);
+        Assert.Same(helm, CanvasGantiHelm.instance);
+        Assert.Same(karakter, CanvasGantiKarakter.instance);
+
+        f.World.Destroy(helm.SceneObject);
+        f.Frames();
+        Assert.Null(CanvasGantiHelm.instance);
+        Assert.Same(karakter, CanvasGantiKarakter.instance);
+        Assert.Same(jacket, CanvasGantiJacket.instance);
+        Assert.Same(velk, CanvasModif.instance);
+        Assert.Same(knalpot, CanvasModifKnalpot.instance);
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(2, false)]
