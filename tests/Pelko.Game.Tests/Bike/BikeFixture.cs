@@ -12,12 +12,8 @@ namespace Pelko.Game.Tests.Bike;
 /// A flat road (a long box tagged "street", optionally a water box ahead) with a rim holder, a
 /// controls hub and one real motorbike model standing at rest at the origin, facing +z.
 /// </summary>
-internal sealed class BikeFixture : IDisposable
+internal sealed class BikeFixture : BikeRoadFixture
 {
-    public const float Frame = 1f / 50f;
-
-    public readonly World World;
-    public BikeModel Model = null!;
     public GameControl Hub = null!;
     public DataVelk Velk = null!;
 
@@ -28,27 +24,15 @@ internal sealed class BikeFixture : IDisposable
         GameControl.ResetInputs();
         StoredSettings store = StoredSettings.InMemory();
         seed?.Invoke(store);
-        World = new World(new WorldOptions
-        {
-            Scenes = new SceneTable().Add("BikeRoad", s => Build(s, index, water, mode, status, tune)),
-            Settings = store,
-            RethrowFaults = true,
-            InputSource = input,
-        });
-        World.LoadSceneNow(0);
+        Open("BikeRoad", store, s => Build(s, index, water, mode, status, tune), input);
     }
 
-    public BikeControl Bike => Model.Control;
     public AIVehicle Agent => Model.Agent;
     public Rigidbody Body => Bike.Body;
 
     private void Build(Scene s, int index, bool water, ControlMode mode, VehicleStatus status, Action<BikeControl>? tune)
     {
-        SceneObject road = s.Create("Road");
-        road.Tag = "street";
-        BoxCollider box = road.AddComponent<BoxCollider>();
-        box.Size = new Vector3(400f, 1f, 4000f);
-        box.Center = new Vector3(0f, -0.5f, 1000f);
+        Road(s, 4000f);
 
         if (water)
         {
@@ -73,13 +57,6 @@ internal sealed class BikeFixture : IDisposable
     /// <summary>Speed in speed units (velocity magnitude × 2.7).</summary>
     public float Speed => Body.Velocity.Length() * BikeControl.SpeedFactor;
 
-    public void Frames(int n = 1)
-    {
-        for (int i = 0; i < n; i++) World.Step(Frame);
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Round(s / Frame));
-
     /// <summary>Drives by the agent's commands (status AI) for a while.</summary>
     public void Drive(float accel, float steer, bool brake, float seconds)
     {
@@ -89,9 +66,9 @@ internal sealed class BikeFixture : IDisposable
         Seconds(seconds);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         GameControl.ResetInputs();
-        World.Dispose();
+        base.Dispose();
     }
 }
