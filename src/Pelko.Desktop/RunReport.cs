@@ -12,6 +12,8 @@ public sealed class RunReport
 
     public readonly FrameStats Sim = new();
     public readonly FrameStats Draw = new();
+    /// <summary>Managed bytes of each frame after the warm-up: the median shows steady play, apart from one-off growth.</summary>
+    public readonly FrameStats Alloc = new();
     public long Frames;
     private long allocStart = -1;
     private long allocFrames;
@@ -29,7 +31,11 @@ public sealed class RunReport
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (allocStart < 0) allocStart = now;
-            else allocFrames++;
+            else
+            {
+                allocFrames++;
+                Alloc.Add(now - allocEnd);
+            }
             allocEnd = now;
         }
         if (GameReport.TryGetDriven(world, out _, out float speed, out _) && speed > maxSpeed) maxSpeed = speed;
@@ -49,6 +55,7 @@ public sealed class RunReport
         WriteStats(w, "simMs", Sim);
         WriteStats(w, "drawMs", Draw);
         w.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, 2));
+        w.WriteNumber("allocBytesPerFrameMedian", Alloc.Percentile(0.5));
         w.WriteStartObject("gc");
         w.WriteNumber("gen0", GC.CollectionCount(0) - gen0);
         w.WriteNumber("gen1", GC.CollectionCount(1) - gen1);
