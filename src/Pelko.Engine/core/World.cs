@@ -2,12 +2,6 @@ using System.Diagnostics;
 
 namespace Pelko.Engine;
 
-/// <summary>Real seconds since start; defaults to a stopwatch.</summary>
-    public Func<double>? Clock { get; init; }
-    /// <summary>Rethrow component exceptions instead of logging them (tests).</summary>
-    public bool RethrowFaults { get; init; }
-}
-
 /// <summary>
 /// The main loop and everything process-wide for one game: time, input, random, stored settings,
 /// log, the scene table and the active scene. One frame, in order: input → fixed steps (every
