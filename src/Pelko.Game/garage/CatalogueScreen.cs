@@ -38,6 +38,9 @@ public abstract class CatalogueScreen : Behaviour
         StartRoutine(ambil());
     }
 
+    // A screen hidden and shown again within the wait would otherwise run two fills and list every item twice.
+    protected override void OnDisable() => StopAllRoutines();
+
     protected override void Update()
     {
         string? name = TitleName;

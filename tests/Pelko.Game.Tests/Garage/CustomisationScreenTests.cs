@@ -113,6 +113,21 @@ public sealed class CustomisationScreenTests
     }
 
     [Fact]
+    public void ScreenReopenedBeforeItsRowsAreBuilt_ListsEveryItemOnce()
+    {
+        // Choosing the open menu entry again hides and shows its screen in one call.
+        using var f = new GarageFixture();
+        f.Frames();
+        var screen = AddScreen<CanvasGantiHelm, DaftarHelm>(f, out _);
+        f.Frames(2);
+        screen.SceneObject.SetActive(false);
+        screen.SceneObject.SetActive(true);
+        f.Frames(10);
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, Rows<DaftarHelm>(screen).ConvertAll(r => r.IDHelm));
+    }
+
+    [Fact]
     public void EveryScreenType_KeepsItsOwnInstance_AndDestroyingOneClearsOnlyThatOne()
     {
         using var f = new GarageFixture();
