@@ -77,7 +77,8 @@ public sealed partial class ShopMotor
     public void IncreaseUang()
     {
         if (!Input.GetKeyDown(Key.F)) return;
-        UangCount += 50;
+        // Saturating like every money change: a wrapped copy would turn a full purse into a debt.
+        UangCount = (int)Math.Min((long)UangCount + 50, int.MaxValue);
         Money.Change(Store, UangCount);
         Store.Save();
     }

@@ -159,6 +159,9 @@ public sealed class ShopMotorTests
     [Theory]
     [InlineData(0, 50)]
     [InlineData(100, 250)]
+    // A full purse stays full: the copy plus 50 must not wrap round to a huge debt.
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 20, int.MaxValue)]
     public void KeyF_TurnsMoneyIntoTwiceItPlusFifty(int money, int expected)
     {
         using var f = new GarageFixture(persistent: true, seed: s => s.Write("Uang", money));
