@@ -56,7 +56,18 @@ public sealed class GameControl : Behaviour
         driving = false;
     }
 
-    protected override void Awake() => manager = this;
+    protected override void Awake()
+    {
+        manager = this;
+        World.SceneUnloading += OnSceneUnloading;
+    }
+
+    // Cleared before the scene's objects go, so a held control torn down before the hub cannot
+    // report a release to it: held values outlive the scene.
+    private void OnSceneUnloading(Scene scene)
+    {
+        if (scene == SceneObject.Scene && manager == this) manager = null;
+    }
 
     protected override void Start()
     {
@@ -70,6 +81,7 @@ public sealed class GameControl : Behaviour
 
     protected override void OnDestroy()
     {
+        World.SceneUnloading -= OnSceneUnloading;
         if (manager == this) manager = null;
     }
 

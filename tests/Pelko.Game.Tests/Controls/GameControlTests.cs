@@ -18,7 +18,7 @@ public sealed class GameControlTests : IDisposable
         world?.Dispose();
     }
 
-    private void Load(string sceneName, Action<Scene>? extra = null)
+    private void Load(string sceneName, Action<Scene>? extra = null, bool extraFirst = false)
     {
         GameControl.ResetInputs();
         world = new World(new WorldOptions
@@ -26,12 +26,13 @@ public sealed class GameControlTests : IDisposable
             RethrowFaults = true,
             Scenes = new SceneTable().Add(sceneName, s =>
             {
+                if (extraFirst) extra?.Invoke(s);
                 SceneObject cam = s.Create("VehicleCamera");
                 freeCam = cam.AddComponent<VehicleCamera>();
                 AIContoller manager = s.Create("AIContoller").AddComponent<AIContoller>();
                 manager.vehicleCamera = freeCam;
                 hub = s.Create("GameControl").AddComponent<GameControl>();
-                extra?.Invoke(s);
+                if (!extraFirst) extra?.Invoke(s);
             }).Add("Other", s => s.Create("GameControl").AddComponent<GameControl>()),
         });
         world.LoadSceneNow(0);
@@ -112,5 +113,28 @@ public sealed class GameControlTests : IDisposable
         world.LoadScene("Other");
         world.Step(1f / 60f);
         Assert.Equal(1f, GameControl.accelFwd);
+    }
+
+    // Leaving a scene tears its objects down in creation order: a pedal made before the hub must not
+    // reach the departing hub as a release.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pedal_held_when_the_scene_is_left_keeps_its_value_whatever_the_build_order(bool pedalBeforeHub)
+    {
+        Button gas = null!;
+        Load("DemoGlobalMap", s =>
+        {
+            SceneObject pedal = s.Create("Accel");
+            gas = pedal.AddComponent<Button>();
+            pedal.AddComponent<HeldControl>().kind = HeldControlKind.AccelForward;
+        }, extraFirst: pedalBeforeHub);
+        gas.PointerDown();
+        Assert.Equal(1f, GameControl.accelFwd);
+
+        world.LoadScene("Other");
+        world.Step(1f / 60f);
+        Assert.Equal(1f, GameControl.accelFwd);
+        Assert.NotSame(hub, GameControl.manager);
     }
 }
