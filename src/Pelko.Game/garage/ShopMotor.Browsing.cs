@@ -81,6 +81,8 @@ public sealed partial class ShopMotor
         GarageUi.ShowAt(NextPrevMobil, 1, false);
         GarageUi.ShowAt(NextPrevMobil, 2, true);
         GarageUi.ShowAt(NextPrevMobil, 3, true);
+        // Car mode switched the motorbike camera off; without it no showroom camera would be left on.
+        GarageUi.ShowAt(KameraMobilMotor, 0, true);
         GarageUi.ShowAt(KameraMobilMotor, 1, false);
         GarageUi.Show(UIButtonModif, true);
         GarageUi.ShowAt(ButtonModeBalap, 0, false);

@@ -92,6 +92,25 @@ public sealed class ShowroomTests
         Assert.True(Vector3.Distance(start, bike.Transform.Position) < 1e-3f, $"moved from {start} to {bike.Transform.Position}");
     }
 
+    [Fact]
+    public void BackFromTheCars_TheMotorbikeCameraIsOnAgain()
+    {
+        using World w = Open();
+        w.Step(1f / 60f);
+        SceneObject motorCam = ShopMotor.instance!.KameraMobilMotor[0]!, mobilCam = ShopMotor.instance.KameraMobilMotor[1]!;
+        Assert.True(motorCam.ActiveInHierarchy);
+        w.Find("ModeMobil")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+        Assert.True(mobilCam.ActiveInHierarchy);
+        Assert.False(motorCam.ActiveInHierarchy);
+
+        w.Find("ModeMotor")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+
+        Assert.True(motorCam.ActiveInHierarchy, "back in motorbike mode the motorbike is on camera");
+        Assert.False(mobilCam.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0)] // the set already fitted
     [InlineData(2)] // a set bought in the row
