@@ -28,16 +28,17 @@ public sealed class VehicleCamera : Behaviour
             Switch++;
             if (Switch > cameraSwitchView.Count) Switch = 0;
         }
-        if (target == null) return;
         float frame = Time.DeltaTime;
 
-        if (Switch != 0)
+        // Switch outlives the vehicle whose list it indexed; past a shorter list the follow view shows.
+        if (Switch > 0 && Switch <= cameraSwitchView.Count)
         {
             Transform view = cameraSwitchView[Switch - 1];
             Transform.Position = view.Position;
             Transform.Rotation = Rotation.Slerp(Transform.Rotation, view.Rotation, 5f * frame);
             return;
         }
+        if (target == null) return;
 
         Vector3 own = Transform.EulerAngles;
         Vector3 followed = target.EulerAngles;

@@ -127,4 +127,23 @@ public class VehicleCameraTests
         }
         Assert.Equal(new[] { 0, 1, 2, 0 }, seen);
     }
+
+    // The chase camera keeps its view index across vehicles; the next one may have fewer viewpoints.
+    [Fact]
+    public void ViewIndexPastAShorterViewList_ShowsTheFollowView()
+    {
+        using var rig = new Rig();
+        SceneObject bonnet = rig.World.ActiveScene.Create("Bonnet", new Vector3(10, 3, 22));
+        SceneObject cockpit = rig.World.ActiveScene.Create("Cockpit", new Vector3(10, 2.5f, 19));
+        rig.Camera.cameraSwitchView.Add(bonnet.Transform);
+        rig.Camera.cameraSwitchView.Add(cockpit.Transform);
+        rig.Camera.Switch = 2;
+        rig.Frames(1);
+        Assert.Equal(cockpit.Transform.Position, rig.Camera.Transform.Position);
+
+        rig.Camera.cameraSwitchView.RemoveAt(1);
+        rig.Frames(240);
+        Assert.Equal(2, rig.Camera.Switch);
+        Assert.Equal(5f, rig.Reach, 2);
+    }
 }
