@@ -44,18 +44,49 @@ public class AnimasiUITests
         }
     }
 
-    [Fact]
-    public void PositionMode_DropsFrom700AboveTheElementsHeight_IntoTheOrigin()
+    public static TheoryData<Vector3, float, Vector3> DropStarts() => new()
     {
-        var (w, element, a, b) = Element(2, a => { a.AnimasiPosisi = true; a.WaktuAnimasi = 0.1f; a.WaktuLamaAnimasi = 0.2f; });
+        // No rotation: x is 0 and y is the element's own height plus 700.
+        { new Vector3(0, 40, 0), 0f, new Vector3(0, 740, 0) },
+        // 60 degrees about x: the quaternion's x is sin(30°) = 0.5; the element's x and z are not used.
+        { new Vector3(5, 40, 3), MathF.PI / 3f, new Vector3(0.5f, 740, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DropStarts))]
+    public void PositionMode_DropsFrom700AboveTheElementsHeight_IntoTheOrigin(Vector3 elementAt, float pitch, Vector3 start)
+    {
+        var (w, element, _, b) = Element(2, a => { a.AnimasiPosisi = true; a.WaktuAnimasi = 0.1f; a.WaktuLamaAnimasi = 0.2f; });
         using (w)
         {
-            element.Transform.LocalPosition = new Vector3(0, 40, 0);
+            element.Transform.LocalPosition = elementAt;
+            element.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
             element.SetActive(true);
-            Assert.All(b, o => Assert.Equal(new Vector3(0, 740, 0), o.Transform.LocalPosition));
+            Assert.All(b, o =>
+            {
+                Assert.Equal(start.X, o.Transform.LocalPosition.X, 4);
+                Assert.Equal(start.Y, o.Transform.LocalPosition.Y, 4);
+                Assert.Equal(start.Z, o.Transform.LocalPosition.Z, 4);
+            });
             Assert.Equal(Vector3.One, b[0].Transform.LocalScale);
             w.Seconds(0.5f);
             Assert.All(b, o => Assert.Equal(Vector3.Zero, o.Transform.LocalPosition));
+        }
+    }
+
+    [Fact]
+    public void ListMode_TungguDulu_WaitsItsTimeAndThenOneFrame_BeforeTheFirstTween()
+    {
+        var (w, element, _, b) = Element(2, a => { a.TungguDulu = true; a.WaktuTunggu = 0.49f; a.WaktuAnimasi = 0.1f; a.WaktuLamaAnimasi = 0.3f; });
+        using (w)
+        {
+            element.SetActive(true);
+            // The wait ends in frame 30 (0.5 s), the extra frame's wait in frame 31, where the first tween starts.
+            w.Frames(31);
+            Assert.All(b, o => Assert.Equal(Vector3.Zero, o.Transform.LocalScale));
+            w.Frames(6);
+            Assert.Equal(6f / 18f, b[0].Transform.LocalScale.X, 3);
+            Assert.Equal(0f, b[1].Transform.LocalScale.X);
         }
     }
 
