@@ -111,6 +111,31 @@ public sealed class ShowroomTests
         Assert.False(mobilCam.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void CarsChosenWhileCustomising_ShowTheCarWithItsNamePriceAndBuyButton()
+    {
+        using World w = Open();
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+        SceneObject mobilCam = shop.KameraMobilMotor[1]!;
+        w.Find("Modifikasi")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+        w.Find("TombolHelm")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+
+        w.Find("ModeMobil")!.GetComponent<Button>()!.Click();
+        w.Step(1f / 60f);
+
+        Assert.True(shop.NamaMotor!.SceneObject.ActiveInHierarchy, "the car's name and price panel is shown");
+        Assert.Null(w.Find("MenuModif"));
+        var cameras = new List<Camera>();
+        w.FindObjectsOfType(cameras);
+        Camera top = cameras.Find(c => c.SceneObject.ActiveInHierarchy)!;
+        foreach (Camera c in cameras)
+            if (c.SceneObject.ActiveInHierarchy && c.Depth > top.Depth) top = c;
+        Assert.Same(mobilCam, top.SceneObject);
+    }
+
     [Theory]
     [InlineData(0)] // the set already fitted
     [InlineData(2)] // a set bought in the row

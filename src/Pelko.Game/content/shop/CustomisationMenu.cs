@@ -13,7 +13,8 @@ public static class CustomisationMenu
 {
     private static readonly string[] Entries = { "Karakter", "Helm", "Jaket", "Velk", "Knalpot", "Selesai" };
 
-    public static void Build(Scene scene, SceneObject canvas, ShopMotor shop, ShowroomCameras cams, SceneObject info,
+    /// <summary>Builds the menu; returns the action that closes it (back to the whole motorbike) when it is open.</summary>
+    public static Action Build(Scene scene, SceneObject canvas, ShopMotor shop, ShowroomCameras cams, SceneObject info,
         SceneObject prevMotor, SceneObject nextMotor)
     {
         SceneObject[] screens =
@@ -55,15 +56,21 @@ public static class CustomisationMenu
         }, 24);
         open = modif.SceneObject;
         shop.UIButtonModif = open;
+        void Close()
+        {
+            if (!panel.ActiveSelf) return;
+            menu.PilihIDTombolModif(DaftarTombolModif.BrowsingEntry);
+            panel.SetActive(false);
+            open.SetActive(true);
+        }
         for (int i = 0; i < Entries.Length; i++)
         {
             int id = i;
-            Action click = id == DaftarTombolModif.BrowsingEntry
-                ? () => { menu.PilihIDTombolModif(id); panel.SetActive(false); open.SetActive(true); }
-                : () => menu.PilihIDTombolModif(id);
+            Action click = id == DaftarTombolModif.BrowsingEntry ? Close : () => menu.PilihIDTombolModif(id);
             ShopKit.Button(panel, "Tombol" + Entries[i], Entries[i], UiKit.TopLeft, new Vector2(12, 12 + i * 62), new Vector2(166, 52), click, 22,
                 id == DaftarTombolModif.BrowsingEntry ? new Color(0.1f, 0.5f, 0.2f, 0.95f) : null);
         }
+        return Close;
     }
 
     private static SceneObject Screen<TScreen, TRow>(SceneObject canvas, string name, Action<TRow, Text> bind)

@@ -20,7 +20,7 @@ public static class ShopScreen
 
         Button back = ShopKit.Button(canvas, "Kembali", "< Menu", UiKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, ShopScene.MainMenuScene), 24);
         back.Interactable = world.Scenes.Contains(ShopScene.MainMenuScene);
-        Button toCars = ShopKit.Button(canvas, "ModeMobil", "Lihat Mobil", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMobilMode, 24);
+        Button toCars = ShopKit.Button(canvas, "ModeMobil", "Lihat Mobil", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), null, 24);
         Button toMotors = ShopKit.Button(canvas, "ModeMotor", "Lihat Motor", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMotorMode, 24);
         shop.ButtonModeBalap = new SceneObject?[] { toCars.SceneObject, toMotors.SceneObject };
 
@@ -44,7 +44,10 @@ public static class ShopScreen
         Button nextMotor = ShopKit.Button(canvas, "MotorBerikut", ">", UiKit.MiddleRight, new Vector2(-24, 0), new Vector2(70, 90), shop.ChangeNext, 40);
         shop.NextPrevMobil = new SceneObject?[] { prevMobil.SceneObject, nextMobil.SceneObject, prevMotor.SceneObject, nextMotor.SceneObject };
 
-        CustomisationMenu.Build(scene, canvas, shop, cams, info, prevMotor.SceneObject, nextMotor.SceneObject);
+        Action closeMenu = CustomisationMenu.Build(scene, canvas, shop, cams, info, prevMotor.SceneObject, nextMotor.SceneObject);
+        // The cars have no customisation: an open menu would keep its close-up camera and hide the car's price panel.
+        toCars.Clicked += closeMenu;
+        toCars.Clicked += shop.RaceMobilMode;
         ShopKit.Label(canvas, "Petunjuk", "Geser untuk memutar", 18, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 30)).Color = new Color(1, 1, 1, 0.6f);
     }
 
