@@ -71,6 +71,21 @@ public sealed class GearboxTests
         Assert.Equal("N", State(f.Bike));
     }
 
+    [Theory]
+    [InlineData(0f, 0.6f)]
+    [InlineData(1749f, 0.9f)]
+    [InlineData(1800f, 1.0f)]
+    [InlineData(2249f, 1.0f)]
+    [InlineData(2250f, 0.95f)]
+    [InlineData(5499f, 0.05f)]
+    [InlineData(5500f, 0.05f)]
+    [InlineData(20000f, 0.05f)]
+    public void The_torque_factor_comes_from_the_250_rpm_band_held_at_the_last_band(float rpm, float factor)
+    {
+        using var f = new BikeFixture(status: VehicleStatus.EmptyOff);
+        Assert.Equal(factor, f.Bike.EfficiencyAt(rpm));
+    }
+
     [Fact]
     public void Holding_back_from_rest_in_gear_1_shifts_to_reverse_and_backs_up_to_the_reverse_limit()
     {

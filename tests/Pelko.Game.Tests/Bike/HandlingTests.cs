@@ -145,11 +145,35 @@ public sealed class HandlingTests
     {
         using var f = new BikeFixture(status: VehicleStatus.AI, water: true);
         Scene first = f.World.ActiveScene;
+        AudioSource crash = f.Bike.bikeSounds.crash!;
         f.Seconds(1f);
+        int crashes = crash.PlayCount;
         f.Agent.AIAccel = 1f;
         for (int i = 0; i < 400 && f.World.ActiveScene == first; i++) f.Frames();
         Assert.NotSame(first, f.World.ActiveScene);
         Assert.Equal("BikeRoad", f.World.ActiveScene.Name);
+        Assert.True(crash.PlayCount > crashes, "the contact with the water still starts the crash sound");
+        Assert.InRange(crash.Volume, 0.1f, 1f);
+    }
+
+    [Fact]
+    public void A_new_motorbike_starts_with_a_stiff_rear_wheel_that_relaxes_and_a_power_slide_loosens_it()
+    {
+        using var f = new BikeFixture(status: VehicleStatus.AI);
+        float k = f.Bike.bikeSetting.stiffness;
+        f.Frames(1);
+        WheelCollider front = f.Bike.wheels[0].collider, rear = f.Bike.wheels[1].collider;
+        // Both wheel passes move the grip divisor up from 0 before the rear divides by it.
+        Assert.InRange(rear.ForwardFriction.Stiffness / k, 24f, 27f);
+        Assert.Equal(rear.ForwardFriction.Stiffness, rear.SidewaysFriction.Stiffness);
+        Assert.Equal(k, front.ForwardFriction.Stiffness);
+
+        f.Seconds(5f);
+        Assert.Equal(k, rear.ForwardFriction.Stiffness, 2);
+
+        f.Drive(1f, 0f, true, 10f);
+        Assert.Equal(k / f.Bike.bikeSetting.slipBrake, rear.SidewaysFriction.Stiffness, 1);
+        Assert.Equal(k, front.SidewaysFriction.Stiffness);
     }
 
     [Theory]
