@@ -30,6 +30,8 @@ public sealed class PlayerCamera : Behaviour
     public Quaternion rotation = Quaternion.Identity;
 
     private Rigidbody? targetBody;
+    // Whose body targetBody is; target itself may be handed over by the scene before any look-up.
+    private Transform? bodyOwner;
 
     protected override void Start()
     {
@@ -44,9 +46,10 @@ public sealed class PlayerCamera : Behaviour
     {
         SceneObject? tagged = World.FindWithTag("Player");
         if (tagged == null) return;
-        if (target != tagged.Transform)
+        target = tagged.Transform;
+        if (bodyOwner != target)
         {
-            target = tagged.Transform;
+            bodyOwner = target;
             targetBody = tagged.GetComponent<Rigidbody>();
         }
         float frame = Time.DeltaTime;

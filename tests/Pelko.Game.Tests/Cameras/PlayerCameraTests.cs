@@ -13,7 +13,7 @@ public class PlayerCameraTests
         public PlayerCamera Camera = null!;
         public Rigidbody Body = null!;
 
-        public Rig(ControlMode mode)
+        public Rig(ControlMode mode, bool presetTarget = false)
         {
             var scenes = new SceneTable().Add("Park", scene =>
             {
@@ -23,6 +23,7 @@ public class PlayerCameraTests
                 Body = walker.AddComponent<Rigidbody>();
                 Body.UseGravity = false;
                 Camera = scene.Create("PlayerCamera").AddComponent<PlayerCamera>();
+                if (presetTarget) Camera.target = walker.Transform;
             });
             World = new World(new WorldOptions { Scenes = scenes, RethrowFaults = true });
             World.LoadSceneNow(0);
@@ -51,12 +52,15 @@ public class PlayerCameraTests
         Assert.InRange(rig.Camera.ySmooth, -40.01f, 60.01f);
     }
 
-    [Fact]
-    public void Sway_IsZeroStandingAndGrowsWithTheWalkingSpeed()
+    // A scene may hand the camera its target up front; the walker's body must still be found.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sway_IsZeroStandingAndGrowsWithTheWalkingSpeed(bool presetTarget)
     {
         float Sway(float speed)
         {
-            using var rig = new Rig(ControlMode.simple);
+            using var rig = new Rig(ControlMode.simple, presetTarget);
             rig.Body.Velocity = new Vector3(0, 0, speed);
             float most = 0f;
             rig.Frames(240, () => rig.Body.Velocity = new Vector3(0, 0, speed));
