@@ -18,6 +18,7 @@ public sealed class FrameRateManagers : Behaviour
     private FramePacer? pacer;
     private Func<double>? clock;
     private bool warnedStuck;
+    private bool warnedRate;
 
     /// <summary>The main thread's sleep; tests inject one that advances their clock.</summary>
     public IThreadSleeper Sleeper { get; set; } = ThreadSleeper.Instance;
@@ -55,7 +56,15 @@ public sealed class FrameRateManagers : Behaviour
         yield return WaitForEndOfFrame.Instance;
         while (true)
         {
-            if (TargetFrameRate > 0f && !float.IsNaN(TargetFrameRate))
+            if (!(TargetFrameRate > 0f))
+            {
+                if (!warnedRate)
+                {
+                    warnedRate = true;
+                    World.Log.Write($"FrameRateManagers on '{Name}': TargetFrameRate must be above 0 (is {TargetFrameRate}); frames are not held");
+                }
+            }
+            else
             {
                 LastStep = pacer!.Wait(TargetFrameRate, clock!, Sleeper);
                 if (LastStep.ClockStuck && !warnedStuck)

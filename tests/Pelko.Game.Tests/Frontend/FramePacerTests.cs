@@ -139,4 +139,26 @@ public class FramePacerTests
         Assert.Equal(30, clock.Sleeps.Count);
         Assert.All(clock.Sleeps, ms => Assert.Equal(1, ms));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-30f)]
+    [InlineData(float.NaN)]
+    public void Component_WithAnUnusableRate_HoldsNoFrame_AndSaysSoOnce(float rate)
+    {
+        var clock = new FakeClock();
+        var table = new SceneTable().Add("Ride", scene => scene.Create("Pacer").AddComponent<FrameRateManagers>().TargetFrameRate = rate);
+        using var w = new World(new WorldOptions { Scenes = table, RethrowFaults = true, Clock = clock.Read });
+        w.LoadSceneNow(0);
+        FrameRateManagers pacer = w.FindObjectOfType<FrameRateManagers>()!;
+        pacer.Sleeper = clock;
+        double start = pacer.currentFrameTime;
+        for (int i = 0; i < 5; i++) w.Step(1f / 60f);
+        Assert.Empty(clock.Sleeps);
+        Assert.Equal(start, pacer.currentFrameTime);
+        int said = 0;
+        for (int i = 0; i < w.Log.Recent.Count; i++)
+            if (w.Log.Recent[i].Contains("TargetFrameRate must be above 0")) said++;
+        Assert.Equal(1, said);
+    }
 }
