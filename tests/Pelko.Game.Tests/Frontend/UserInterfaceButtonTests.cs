@@ -80,9 +80,11 @@ public class UserInterfaceButtonTests
         Assert.False(w.Body("Play").ActiveSelf);
         Assert.False(w.FindWithTag("Play")!.GetComponent<Canvas>()!.Enabled, "closing never enables the canvas");
 
+        int logged = w.Log.Recent.Count;
         ui.GantiNamaToko();
         Assert.True(w.Body("GantiNamaToko").ActiveSelf);
         Assert.False(ui.Playing);
+        Assert.Equal(logged, w.Log.Recent.Count);
     }
 
     [Fact]
