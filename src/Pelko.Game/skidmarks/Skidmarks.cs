@@ -86,7 +86,7 @@ public sealed class Skidmarks : Behaviour
         if (lastIndex != -1)
         {
             markSection last = skidmarks[lastIndex % maxMarks];
-            Vector3 x = Vector3.Normalize(Vector3.Cross(curr.pos - last.pos, normal));
+            Vector3 x = AcrossTrail(curr.pos - last.pos, normal);
             curr.posl = curr.pos + x * markWidth * 0.5f;
             curr.posr = curr.pos - x * markWidth * 0.5f;
             curr.tangent = new Vector4(x, 1f);
@@ -100,6 +100,15 @@ public sealed class Skidmarks : Behaviour
 
         updated = true;
         return numMarks++;
+    }
+
+    // A slide on the spot (or straight along the normal) has no across direction: the section
+    // gets zero width rather than NaN edges, which would spoil the whole mesh's bounds.
+    private static Vector3 AcrossTrail(Vector3 along, Vector3 normal)
+    {
+        Vector3 cross = Vector3.Cross(along, normal);
+        float length = cross.Length();
+        return length > 1e-5f ? cross / length : Vector3.Zero;
     }
 
     protected override void LateUpdate()

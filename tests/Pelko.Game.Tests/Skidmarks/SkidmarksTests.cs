@@ -119,4 +119,21 @@ public sealed class SkidmarksTests : IDisposable
         foreach (string l in w.Log.Recent) if (l.Contains(WheelSkidmarks.NoManagerMessage)) lines++;
         Assert.Equal(1, lines);
     }
+
+    // A tyre sliding on the spot gives two sections at one point: no direction across the trail.
+    [Fact]
+    public void A_section_on_the_spot_of_its_predecessor_keeps_the_mesh_finite()
+    {
+        wheel.Mark(Hit(0f, 1f), Vector3.Zero, 0.02f);
+        wheel.Mark(Hit(0f, 1f), Vector3.Zero, 0.02f);
+        wheel.Mark(Hit(1f, 1f), Vector3.Zero, 0.02f);
+        world.Step(1f / 60f);
+
+        Mesh mesh = marks.Mesh;
+        Assert.Equal(2, marks.SegmentCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.True(float.IsFinite(mesh.Vertices[i].X + mesh.Vertices[i].Y + mesh.Vertices[i].Z), $"vertex {i} is {mesh.Vertices[i]}");
+        Assert.True(float.IsFinite(mesh.BoundsMin.X) && float.IsFinite(mesh.BoundsMax.Z), $"bounds {mesh.BoundsMin} … {mesh.BoundsMax}");
+        Assert.Equal(marks.markWidth, Vector3.Distance(mesh.Vertices[6], mesh.Vertices[7]), 4);
+    }
 }
