@@ -76,6 +76,11 @@ public sealed class Skidmarks : Behaviour
     {
         if (intensity > 1f) intensity = 1f;
         if (intensity < 0f) return -1;
+        if (lastIndex != -1 && (lastIndex < 0 || lastIndex >= numMarks))
+        {
+            World.Log.Write($"AddSkidMark: no section {lastIndex} has been added ({numMarks} so far); starting a new trail");
+            lastIndex = -1;
+        }
 
         markSection curr = skidmarks[numMarks % maxMarks];
         curr.pos = pos + normal * groundOffset;

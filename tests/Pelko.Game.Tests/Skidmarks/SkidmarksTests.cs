@@ -136,4 +136,21 @@ public sealed class SkidmarksTests : IDisposable
         Assert.True(float.IsFinite(mesh.BoundsMin.X) && float.IsFinite(mesh.BoundsMax.Z), $"bounds {mesh.BoundsMin} … {mesh.BoundsMax}");
         Assert.Equal(marks.markWidth, Vector3.Distance(mesh.Vertices[6], mesh.Vertices[7]), 4);
     }
+
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(-1024)]
+    [InlineData(5)]
+    public void A_predecessor_that_was_never_issued_starts_a_new_trail_and_is_logged(int lastIndex)
+    {
+        marks.AddSkidMark(Vector3.Zero, Vector3.UnitY, 0.5f, -1);
+        Assert.Equal(1, marks.AddSkidMark(Vector3.UnitZ, Vector3.UnitY, 0.5f, lastIndex));
+        world.Step(1f / 60f);
+
+        Assert.Equal(-1, marks.skidmarks[1].lastIndex);
+        Assert.Equal(0, marks.SegmentCount);
+        bool logged = false;
+        foreach (string l in world.Log.Recent) logged |= l.Contains("AddSkidMark");
+        Assert.True(logged);
+    }
 }
