@@ -57,7 +57,8 @@ public abstract class GameUIBase : Behaviour
         }
         ShowMiniMapUI();
         VehicleCamera? chase = ManagerVehicleCamera;
-        if (chase != null && chase.IsActiveAndEnabled)
+        // The mounting logic switches the chase camera component, not its object: only that flag says driving.
+        if (chase != null && chase.Enabled)
         {
             ShowVehicleUI();
             panels.vehicleControl?.SetActive(true);

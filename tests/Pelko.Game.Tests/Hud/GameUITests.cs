@@ -97,6 +97,13 @@ public class GameUITests
         f.Chase.Enabled = true;
         f.Frames();
         Assert.True(f.Hud.panels.tachometer.ActiveSelf);
+
+        // Only the camera component's own switch tells driving from walking.
+        f.Chase.SceneObject.SetActive(false);
+        f.Frames();
+        Assert.True(f.Hud.panels.tachometer.ActiveSelf);
+        Assert.True(f.Hud.panels.vehicleControl.ActiveSelf);
+        Assert.False(f.Hud.panels.playerControl.ActiveSelf);
     }
 
     [Fact]
