@@ -60,6 +60,18 @@ public class AIContollerTests
         Assert.Null(AIContoller.manager);
     }
 
+    [Fact]
+    public void Creation_RunsTimeAgain_AfterAFinishedRaceStoppedIt()
+    {
+        using World w = FreeRideFixture.Create();
+        w.Time.TimeScale = 0f;
+        w.LoadScene("City");
+        w.Frames(30);
+
+        Assert.Equal(1f, w.Time.TimeScale);
+        Assert.Equal("FPS: 60.0", w.Gui[2].Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
