@@ -139,5 +139,10 @@ public static class WindowHost
         bool wanted = world.Settings.Read(Game.Frontend.SettingsKeys.Fullscreen) != 0;
         if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (input.GetKeyDown(Key.F3)) renderer.DebugView = !renderer.DebugView;
+        if (input.CursorVisible == Raylib.IsCursorHidden())
+        {
+            if (input.CursorVisible) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
     }
 }

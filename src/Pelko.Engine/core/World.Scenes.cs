@@ -75,6 +75,7 @@ public sealed partial class World
         TearDown(old);
         ActiveScene = next;
         Time.MarkSceneLoad();
+        Input.CursorVisible = true;
         next.IsLive = true;
         for (int i = 0; i < next.AllObjects.Count; i++)
         {

@@ -27,6 +27,9 @@ public sealed class Input
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 PointerPosition => state.Pointer;
+
+    /// <summary>Whether the desktop shows the mouse pointer; every scene starts with it shown.</summary>
+    public bool CursorVisible { get; set; } = true;
     public bool HasGamepad => state.HasGamepad;
     public float MouseWheel => state.Wheel;
     public string TypedText => state.Typed;

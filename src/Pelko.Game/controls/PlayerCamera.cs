@@ -36,7 +36,7 @@ public sealed class PlayerCamera : Behaviour
     protected override void Start()
     {
         if (target == null) return;
-        // The engine has no pointer-visibility switch yet; visibleMouseCursor is kept for when it does.
+        Input.CursorVisible = visibleMouseCursor;
         Vector3 e = Transform.EulerAngles;
         x = e.Y;
         y = e.X;
