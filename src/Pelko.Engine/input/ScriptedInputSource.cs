@@ -81,11 +81,25 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Poll(InputState state, double gameTime)
     {
+        int first = next;
         while (next < events.Count && events[next].Time <= gameTime + 1e-9)
         {
+            // A press and its release within one long frame would never be seen: the release waits a frame.
+            if (ReleasesPressOfThisPoll(first, events[next])) break;
             Apply(events[next], state);
             next++;
         }
+    }
+
+    private bool ReleasesPressOfThisPoll(int first, Event release)
+    {
+        if (release.Value != "up") return false;
+        for (int i = first; i < next; i++)
+        {
+            Event e = events[i];
+            if (e.Value == "down" && e.Kind == release.Kind && (e.Kind == "pointer" || e.Name == release.Name)) return true;
+        }
+        return false;
     }
 
     private void Apply(Event e, InputState s)

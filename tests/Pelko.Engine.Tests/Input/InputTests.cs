@@ -23,6 +23,19 @@ public class InputTests
         Assert.InRange(held, 8, 10);
     }
 
+    [Theory]
+    [InlineData("0.1 key F3 down\n0.2 key F3 up")]
+    [InlineData("0.1 pointer 10,10 down\n0.2 pointer 10,10 up")]
+    public void PressAndReleaseWithinOneLongFrame_IsStillSeenAsAPress(string text)
+    {
+        using World w = TestWorlds.Empty(input: ScriptedInputSource.Parse(text));
+        w.Step(0.3f);
+        bool pressed = w.Input.GetKeyDown(Key.F3) || w.Input.GetMouseButtonDown(0);
+        Assert.True(pressed, "the press must show in the frame that covers it");
+        w.Step(0.3f);
+        Assert.True(w.Input.GetKeyUp(Key.F3) || w.Input.GetMouseButtonUp(0), "and the release in the next");
+    }
+
     [Fact]
     public void VerticalAxis_RampsAtThreeUnitsPerSecondAndSnapsThroughZeroOnReversal()
     {
