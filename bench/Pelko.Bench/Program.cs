@@ -12,6 +12,7 @@ public static class Program
     {
         ("loop", LoopBench.Run),
         ("physics", (f, r) => BenchSuites.Physics(f, r)),
+        ("city", CityPhysicsBench.Run),
         ("render", (f, r) => BenchSuites.Render(f, r)),
     };
 

@@ -17,7 +17,9 @@ public static class CityBuilder
 
     public static CityLayout Build(Scene scene) => Build(scene, CityPlan.Seed);
 
-    public static CityLayout Build(Scene scene, int seed)
+    public static CityLayout Build(Scene scene, int seed) => Build(scene, seed, TerrainColliders.TriangleMesh);
+
+    public static CityLayout Build(Scene scene, int seed, TerrainColliders terrainColliders)
     {
         long started = Stopwatch.GetTimestamp();
         SetEnvironment(scene);
@@ -35,7 +37,7 @@ public static class CityBuilder
         var colliders = new CityColliders(scene, solid);
         var rng = new GameRandom(seed);
 
-        var terrain = new TerrainBuilder(field);
+        var terrain = new TerrainBuilder(field, terrainColliders);
         terrain.Build(scene, solid, geometry);
         RoadMarkings.Build(roads, geometry);
         FarLand.Build(field, terrain.Xs, terrain.Zs, geometry, colliders);

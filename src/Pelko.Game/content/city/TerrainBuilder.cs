@@ -20,8 +20,13 @@ public sealed class TerrainBuilder
     public const float GridOffset = 0.37f;
 
     private readonly TerrainField field;
+    private readonly TerrainColliders kind;
 
-    public TerrainBuilder(TerrainField field) => this.field = field;
+    public TerrainBuilder(TerrainField field, TerrainColliders kind = TerrainColliders.TriangleMesh)
+    {
+        this.field = field;
+        this.kind = kind;
+    }
 
     public float[] Xs { get; private set; } = Array.Empty<float>();
     public float[] Zs { get; private set; } = Array.Empty<float>();

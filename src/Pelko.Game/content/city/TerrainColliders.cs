@@ -1,0 +1,8 @@
+namespace Pelko.Game.Content.City;
+
+/// <summary>How the city's ground meets the physics.</summary>
+public enum TerrainColliders
+{
+    /// <summary>Every terrain triangle its own Jitter2 shape.</summary>
+    TriangleMesh,
+}
