@@ -4,16 +4,18 @@ namespace Pelko.Bench;
 
 /// <summary>
 /// Runs the benchmarks whose names contain the filter and prints one line per figure:
-/// "&lt;name&gt; &lt;value&gt; &lt;unit&gt;". Suites that draw need a display.
+/// "&lt;name&gt; &lt;value&gt; &lt;unit&gt;". A filter naming a suite ("physics") runs all of it; a
+/// longer one ("physics.step.cars") runs that suite and prints the matching figures. Suites that
+/// draw need a display.
 /// </summary>
 public static class Program
 {
     private static readonly (string Name, Action<string?, Action<string, double, string>> Run)[] Suites =
     {
         ("loop", LoopBench.Run),
-        ("physics", (f, r) => BenchSuites.Physics(f, r)),
+        ("physics", PhysicsBench.Run),
         ("city", CityPhysicsBench.Run),
-        ("render", (f, r) => BenchSuites.Render(f, r)),
+        ("render", RenderBench.Run),
     };
 
     public static int Main(string[] args)
@@ -23,11 +25,11 @@ public static class Program
             => Console.WriteLine($"{name} {value.ToString("0.###", CultureInfo.InvariantCulture)} {unit}");
         foreach (var (name, run) in Suites)
         {
-            // A suite runs when its name or any of its figures could match the filter.
+            bool whole = filter == null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
+            if (!whole && !filter!.StartsWith(name + ".", StringComparison.OrdinalIgnoreCase)) continue;
             run(filter, (n, v, u) =>
             {
-                if (filter == null || n.Contains(filter, StringComparison.OrdinalIgnoreCase) || name.Contains(filter, StringComparison.OrdinalIgnoreCase))
-                    Report(n, v, u);
+                if (whole || n.Contains(filter!, StringComparison.OrdinalIgnoreCase)) Report(n, v, u);
             });
         }
         return 0;

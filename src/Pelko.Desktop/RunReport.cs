@@ -91,7 +91,6 @@ public sealed class RunReport
         {
             w.WriteNull("driven");
         }
-        GameReport.WriteExtra(world, w);
         w.WriteEndObject();
     }
 

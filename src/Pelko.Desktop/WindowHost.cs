@@ -62,7 +62,7 @@ public static class WindowHost
         world.LoadSceneNow(WorldFactory.StartScene(world, o));
 
         var report = new RunReport();
-        var pacer = new FramePacer();
+        var pacer = new FrameCap();
         long maxFrames = o.Frames ?? long.MaxValue;
         double maxSeconds = o.Seconds ?? double.PositiveInfinity;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
@@ -113,7 +113,7 @@ public static class WindowHost
             // A working swap interval of one already waits for the display; pacing on top would miss refreshes.
             // Where the refresh is unknown (Xvfb) or every second refresh is wanted, the pacer keeps the rate.
             bool swapPaces = vsync && hz > 0 && world.Time.VSyncCount == 1;
-            pacer.Wait(swapPaces ? 0 : FramePacer.IntervalFor(world.Time.TargetFrameRate, world.Time.VSyncCount, hz));
+            pacer.Wait(swapPaces ? 0 : FrameCap.IntervalFor(world.Time.TargetFrameRate, world.Time.VSyncCount, hz));
         }
 
         world.Settings.Save();

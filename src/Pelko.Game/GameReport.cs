@@ -1,12 +1,11 @@
 using System.Numerics;
-using System.Text.Json;
 using Pelko.Engine;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game;
 
-/// <summary>What the game adds to a run report: the vehicle the player drives, and any extra keys.</summary>
+/// <summary>What the game adds to a run report: the vehicle the player drives.</summary>
 public static class GameReport
 {
     /// <summary>Position, speed (speed units) and gear of the vehicle whose agent's status is Player, if any.</summary>
@@ -40,9 +39,5 @@ public static class GameReport
             return true;
         }
         return false;
-    }
-
-    public static void WriteExtra(World world, Utf8JsonWriter writer)
-    {
     }
 }

@@ -26,6 +26,12 @@ public static class GameScenes
     public const string Freeride = "Freeride";
     public const string DemoGlobalMap = "DemoGlobalMap";
     public const string Diagnostic = "Diagnostic";
+    public const string Gallery = "Gallery";
+    public const string UiTest = "UiTest";
+    public const string CityPreview = "CityPreview";
+
+    /// <summary>The race scenes, in the order their menu buttons show them.</summary>
+    public static readonly string[] Races = { Race, Race2, Race3, Race4, Race5, Race6 };
 
     public static SceneTable Create()
     {
@@ -36,9 +42,9 @@ public static class GameScenes
         table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(DemoGlobalMap, Playing(Content.Scenes.DemoGlobalMapScene.Build));
         table.Add(Diagnostic, DiagnosticScene.Build);
-        table.Add(GalleryScene.Name, GalleryScene.Build);
-        table.Add(Content.UiTest.UiTestScene.Name, Content.UiTest.UiTestScene.Build);
-        table.Add(Content.City.Preview.CityPreviewScene.Name, Content.City.Preview.CityPreviewScene.Build);
+        table.Add(Gallery, GalleryScene.Build);
+        table.Add(UiTest, Content.UiTest.UiTestScene.Build);
+        table.Add(CityPreview, Content.City.Preview.CityPreviewScene.Build);
         return table;
     }
 

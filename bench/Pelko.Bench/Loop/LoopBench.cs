@@ -11,8 +11,6 @@ public static class LoopBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
-        if (filter != null && !"loop".Contains(filter, StringComparison.OrdinalIgnoreCase) && !filter.StartsWith("loop", StringComparison.OrdinalIgnoreCase))
-            return;
         using var world = new World(new WorldOptions { Scenes = new SceneTable().Add("bench", Build) });
         world.LoadSceneNow(0);
         const float dt = 0.02f; // one fixed step per frame

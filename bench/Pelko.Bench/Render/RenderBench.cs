@@ -75,7 +75,7 @@ public static class RenderBench
     private static void PacerFigures(Action<string, double, string> report)
     {
         const int frames = 180;
-        var pacer = new Pelko.Desktop.FramePacer();
+        var pacer = new Pelko.Desktop.FrameCap();
         var intervals = new double[frames];
         pacer.Wait(1 / 60.0);
         long last = Stopwatch.GetTimestamp();
@@ -132,7 +132,7 @@ public static class RenderBench
     private static void AddCamera(Scene scene)
     {
         SceneObject cam = scene.Create("Main Camera", new Vector3(0f, 30f, -120f));
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainTag;
         cam.Transform.LookAt(new Vector3(0f, 0f, 10f));
         cam.AddComponent<Engine.Camera>().FarClip = 500f;
     }

@@ -36,7 +36,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         if (Listener != null && Listener.IsActiveAndEnabled) return Listener.Transform;
         if (cameraEars == null || cameraEars.SceneObject.IsDestroyed || !cameraEars.SceneObject.ActiveInHierarchy)
-            cameraEars = scene.World.FindWithTag("MainCamera")?.Transform;
+            cameraEars = scene.World.FindWithTag(Camera.MainTag)?.Transform;
         return cameraEars;
     }
 

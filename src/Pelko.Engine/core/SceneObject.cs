@@ -19,7 +19,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public const string UntaggedTag = "Untagged";
+
+    public string Tag { get; set; } = UntaggedTag;
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; }

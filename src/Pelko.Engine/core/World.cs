@@ -25,7 +25,9 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> destroyComponentQueue = new();
     private readonly List<string> faultMessages = new();
+#pragma warning disable RS0030 // the real-time clock when the host injects none; everything else reads Time
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+#pragma warning restore RS0030
     private int suspendWake;
     private bool listsDirty;
     private int pendingLoadIndex = -1;
@@ -39,7 +41,9 @@ public sealed partial class World : IDisposable
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
         RethrowFaults = options.RethrowFaults;
+#pragma warning disable RS0030 // see the stopwatch field
         Func<double> clock = options.Clock ?? (() => stopwatch.Elapsed.TotalSeconds);
+#pragma warning restore RS0030
         Time = new Time(clock);
         Input = new Input(options.InputSource ?? new NullInputSource());
         Routines = new Routines(this);

@@ -3,10 +3,12 @@ namespace Pelko.Engine;
 /// <summary>
 /// A view of the scene. Cameras draw in ascending <see cref="Depth"/>; one with a
 /// <see cref="TargetTexture"/> draws into it (the mini-map) instead of the screen.
-/// Tag the main view "MainCamera".
+/// Tag the main view <see cref="MainTag"/>.
 /// </summary>
 public sealed class Camera : Component, IRegistered
 {
+    public const string MainTag = "MainCamera";
+
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Scene).Cameras.Add(this);
@@ -37,7 +39,7 @@ public sealed class Camera : Component, IRegistered
 
     public static Camera? Main(World world)
     {
-        SceneObject? o = world.FindWithTag("MainCamera");
+        SceneObject? o = world.FindWithTag(MainTag);
         return o?.GetComponent<Camera>();
     }
 }

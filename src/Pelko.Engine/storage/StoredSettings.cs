@@ -217,7 +217,9 @@ public sealed class StoredSettings : IDisposable
 
     private void MoveAside(string why)
     {
+#pragma warning disable RS0030 // the moved-aside file is named for the wall-clock time the player can find it by
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string target = $"{path}.broken-{stamp}";
         try
         {

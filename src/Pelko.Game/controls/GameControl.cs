@@ -19,8 +19,6 @@ public sealed class GameControl : Behaviour
     /// <summary>Lock-out of the get-in and get-out buttons after a press (game seconds).</summary>
     public const float DrivingLockSeconds = 3f;
 
-    private static readonly string[] RaceSceneNames = { "Race", "Race2", "Race3", "Race4", "Race5", "Race6" };
-
     public static GameControl? manager;
     public static float accelFwd;
     public static float accelBack;
@@ -43,8 +41,8 @@ public sealed class GameControl : Behaviour
 
     public static bool IsRaceScene(string sceneName)
     {
-        for (int i = 0; i < RaceSceneNames.Length; i++)
-            if (string.Equals(RaceSceneNames[i], sceneName, StringComparison.Ordinal)) return true;
+        for (int i = 0; i < GameScenes.Races.Length; i++)
+            if (string.Equals(GameScenes.Races[i], sceneName, StringComparison.Ordinal)) return true;
         return false;
     }
 

@@ -44,7 +44,7 @@ public sealed class PlayerCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        SceneObject? tagged = World.FindWithTag("Player");
+        SceneObject? tagged = World.FindWithTag(GameTags.Player);
         if (tagged == null) return;
         target = tagged.Transform;
         if (bodyOwner != target)

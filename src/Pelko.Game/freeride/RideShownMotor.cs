@@ -37,7 +37,7 @@ public sealed class RideShownMotor : Behaviour
 
     private void Seat(SceneObject motor)
     {
-        SceneObject? rider = World.FindWithTag("Player");
+        SceneObject? rider = World.FindWithTag(GameTags.Player);
         if (rider == null) return;
         Transform seat = motor.Transform.FindDeep(SeatName) ?? motor.Transform;
         Rigidbody? body = rider.GetComponent<Rigidbody>();

@@ -9,7 +9,7 @@ namespace Pelko.Game.Garage;
 /// </summary>
 public sealed partial class ShopMotor : Behaviour
 {
-    public const string RaceSceneName = "Race2";
+    public const string RaceSceneName = GameScenes.Race2;
 
     public Text? StatusItem3DText;
     public Text? NamaMotor;

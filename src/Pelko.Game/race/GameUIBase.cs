@@ -75,7 +75,7 @@ public abstract class GameUIBase : Behaviour
     public void ShowMiniMapUI()
     {
         // The character is created by the spawner after this display started; find it once it exists.
-        player ??= ManagerPlayerCamera?.target ?? World.FindWithTag("Player")?.Transform;
+        player ??= ManagerPlayerCamera?.target ?? World.FindWithTag(GameTags.Player)?.Transform;
         if (player == null || mapUI.mapPlane == null) return;
         Vector3 at = player.Position;
         float planeY = mapUI.mapPlane.Position.Y;

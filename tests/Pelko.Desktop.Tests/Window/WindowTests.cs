@@ -78,13 +78,13 @@ public sealed class WindowTests
     public void Gallery_ShowsMarkersWhereTheyStand_WithPlusXOnTheRight()
     {
         string report = Path.Combine(GameProcess.ArtifactDir("window"), "gallery-report.json");
-        PngImage img = Shoot(GalleryScene.Name, "gallery.png", frames: 30, report: report);
+        PngImage img = Shoot(GameScenes.Gallery, "gallery.png", frames: 30, report: report);
         Assert.Equal(1280, img.Width);
         Assert.Equal(720, img.Height);
         Assert.True(img.DistinctColours() > 200, $"the gallery looks blank: {img.DistinctColours()} colours");
 
-        Vector2 red = ProjectInScene(GalleryScene.Name, GalleryScene.RedMarker, GalleryScene.FieldOfView);
-        Vector2 blue = ProjectInScene(GalleryScene.Name, GalleryScene.BlueMarker, GalleryScene.FieldOfView);
+        Vector2 red = ProjectInScene(GameScenes.Gallery, GalleryScene.RedMarker, GalleryScene.FieldOfView);
+        Vector2 blue = ProjectInScene(GameScenes.Gallery, GalleryScene.BlueMarker, GalleryScene.FieldOfView);
         Assert.True(red.X > 640 && blue.X < 640, "the markers' own projection should put +x right of the centre");
         int reds = CountNear(img, red, 4, static (r, g, b) => r > 200 && g < 50 && b < 50);
         int blues = CountNear(img, blue, 4, static (r, g, b) => b > 200 && r < 50 && g < 50);
@@ -117,9 +117,9 @@ public sealed class WindowTests
     public void Gallery_F3_OutlinesTheInvisibleTrigger()
     {
         static bool Magenta(byte r, byte g, byte b) => r > 200 && b > 200 && g < 60;
-        Vector2 gate = ProjectInScene(GalleryScene.Name, GalleryScene.TriggerGate, GalleryScene.FieldOfView);
-        PngImage plain = Shoot(GalleryScene.Name, "gallery-plain.png", frames: 12);
-        PngImage debug = Shoot(GalleryScene.Name, "gallery-f3.png", frames: 12, input: "0.0 key F3 down\n0.05 key F3 up\n");
+        Vector2 gate = ProjectInScene(GameScenes.Gallery, GalleryScene.TriggerGate, GalleryScene.FieldOfView);
+        PngImage plain = Shoot(GameScenes.Gallery, "gallery-plain.png", frames: 12);
+        PngImage debug = Shoot(GameScenes.Gallery, "gallery-f3.png", frames: 12, input: "0.0 key F3 down\n0.05 key F3 up\n");
         int before = CountNear(plain, gate, 90, Magenta), after = CountNear(debug, gate, 90, Magenta);
         Assert.True(before < 10, $"magenta near the trigger without the debug view: {before}");
         Assert.True(after > 80, $"the debug view drew {after} magenta pixels round the trigger at {gate}");

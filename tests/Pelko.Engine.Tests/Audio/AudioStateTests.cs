@@ -121,7 +121,7 @@ public class AudioStateTests
         using (w)
         {
             SceneObject cam = w.CreateObject("cam");
-            cam.Tag = "MainCamera";
+            cam.Tag = Camera.MainTag;
             s.Play();
             w.Frames(1);
             Assert.Equal(expected, s.HeardVolume, 1);
@@ -135,7 +135,7 @@ public class AudioStateTests
         using (w)
         {
             SceneObject cam = w.CreateObject("cam");
-            cam.Tag = "MainCamera";
+            cam.Tag = Camera.MainTag;
             s.Play();
             w.Frames(1);
             Assert.Equal(1f, s.Pan, 3);

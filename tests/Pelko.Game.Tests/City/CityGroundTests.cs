@@ -89,7 +89,7 @@ public sealed class CityGroundTests : IClassFixture<CityFixture>
                 }
                 Assert.True(city.Physics.Raycast(p + new Vector3(0, 3f, 0), -Vector3.UnitY, out RaycastHit hit, 6f), $"{lane.Name} node {i} floats at {p}");
                 Assert.True(MathF.Abs(hit.Point.Y - p.Y) < 0.05f, $"{lane.Name} node {i} at {p.Y:F2}, road at {hit.Point.Y:F2}");
-                Assert.NotEqual("grass", hit.Collider.SceneObject.Tag);
+                Assert.NotEqual(GameTags.Grass, hit.Collider.SceneObject.Tag);
             }
         }
     }

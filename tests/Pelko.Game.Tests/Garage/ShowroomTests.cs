@@ -18,7 +18,7 @@ public sealed class ShowroomTests
         seed?.Invoke(store);
         var world = new World(new WorldOptions
         {
-            Scenes = new SceneTable().Add(ShopScene.Name, ShopScene.Build),
+            Scenes = new SceneTable().Add(GameScenes.ShopMotor, ShopScene.Build),
             Settings = store,
             RethrowFaults = true,
             InputSource = ScriptedInputSource.Parse(input),

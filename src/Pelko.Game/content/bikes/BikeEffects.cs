@@ -10,10 +10,10 @@ public static class BikeEffects
     /// <summary>Ground tags the motorbikes know; "street" is the default kind and raises no dust.</summary>
     public static BikeControl.HitGround[] Grounds() => new[]
     {
-        new BikeControl.HitGround { tag = "street", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
-        new BikeControl.HitGround { tag = "Grass", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
-        new BikeControl.HitGround { tag = "Sand", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
-        new BikeControl.HitGround { tag = "Terrain", groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
+        new BikeControl.HitGround { tag = GameTags.Street, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
+        new BikeControl.HitGround { tag = GameTags.Grass, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
+        new BikeControl.HitGround { tag = GameTags.Sand, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
+        new BikeControl.HitGround { tag = GameTags.Terrain, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
     };
 
     /// <summary>The per-wheel dust and tyre smoke emitter; the motorbike copies it on first ground contact.</summary>

@@ -32,7 +32,7 @@ public static class CarParkBuilder
             var size = new Vector3(r.Width, SlabThickness, r.Depth);
             mb.AddBox(center, size, deckColor);
             mb.AddBox(center - new Vector3(0, SlabThickness * 0.5f + 0.25f, 0), new Vector3(r.Width + 0.2f, 0.5f, r.Depth + 0.2f) * new Vector3(1, 1, 1), concrete);
-            colliders.Box($"ParkirDek{d}", center, size, 0f, "street");
+            colliders.Box($"ParkirDek{d}", center, size, 0f, GameTags.Street);
             // Parapets: solid walls on three sides, the east side open above the ramp line.
             float py = top + Parapet * 0.5f;
             Wall(mb, colliders, $"ParkirTembok{d}S", new Vector3(c.X, py, r.MinZ + 0.15f), new Vector3(r.Width, Parapet, 0.3f), concrete);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pelko.Engine;
 
@@ -6,7 +5,7 @@ namespace Pelko.Game.Content.City;
 
 /// <summary>
 /// Builds the free-ride city into a scene: terrain and streets (mesh colliders tagged "street" and
-/// "grass"), the sea, bay and harbour (boxes tagged "Water"), the car park, buildings, parks, street
+/// "Grass"), the sea, bay and harbour (boxes tagged "Water"), the car park, buildings, parks, street
 /// furniture and the landmarks, all merged per district chunk. Deterministic: the same seed always
 /// gives the same city. Returns the <see cref="CityLayout"/> other systems build on.
 /// </summary>
@@ -21,7 +20,7 @@ public static class CityBuilder
 
     public static CityLayout Build(Scene scene, int seed, TerrainColliders terrainColliders)
     {
-        long started = Stopwatch.GetTimestamp();
+        double started = scene.World.Time.RealTimeSinceStartup;
         SetEnvironment(scene);
 
         RoadNetwork roads = RoadNetwork.Create();
@@ -56,7 +55,7 @@ public static class CityBuilder
         layout.GeometryHash = GeometryHash.Of(baked);
         layout.ColliderCount = colliders.Count + terrain.ColliderCount;
         layout.ColliderTriangles = terrain.ColliderTriangles;
-        layout.BuildMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        layout.BuildMilliseconds = (scene.World.Time.RealTimeSinceStartup - started) * 1000.0;
         scene.World.Log.Write($"City built in {layout.BuildMilliseconds:F0} ms: {layout.MeshCount} meshes, {layout.VertexCount} vertices, " +
                               $"{layout.ColliderCount} colliders ({layout.ColliderTriangles} terrain triangles)");
         return layout;

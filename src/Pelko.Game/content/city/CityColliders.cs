@@ -18,10 +18,10 @@ public sealed class CityColliders
     public int Count { get; private set; }
 
     /// <summary>A static box (full size, metres), turned by yaw degrees about y.</summary>
-    public SceneObject Box(string name, Vector3 center, Vector3 size, float yawDegrees = 0f, string tag = "Untagged")
+    public SceneObject Box(string name, Vector3 center, Vector3 size, float yawDegrees = 0f, string tag = GameTags.Untagged)
         => Box(name, center, size, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f), tag);
 
-    public SceneObject Box(string name, Vector3 center, Vector3 size, Quaternion rotation, string tag = "Untagged")
+    public SceneObject Box(string name, Vector3 center, Vector3 size, Quaternion rotation, string tag = GameTags.Untagged)
     {
         SceneObject o = scene.Create(name, parent);
         o.Tag = tag;

@@ -44,7 +44,7 @@ public sealed class Site : IDisposable
         if (solid) Solid(center, size);
     }
 
-    public void Solid(Vector3 center, Vector3 size, string tag = "Untagged")
+    public void Solid(Vector3 center, Vector3 size, string tag = GameTags.Untagged)
         => ctx.Colliders.Box("Bangunan", World(center), size, Rotation, tag);
 
     /// <summary>Ground height under a local point.</summary>

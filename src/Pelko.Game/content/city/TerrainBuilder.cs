@@ -7,7 +7,7 @@ namespace Pelko.Game.Content.City;
 /// Turns the <see cref="TerrainField"/> into a grid mesh whose lines fall exactly on every road edge,
 /// junction square and profile kink, so streets come out perfectly flat and smooth; the hills between
 /// get a 10 m grid. Each district chunk gets its drawn mesh; the colliders are a few big static meshes:
-/// "street" for carriageways and sidewalks, "grass" for the rest. Cells deep under water get no collider (the
+/// "street" for carriageways and sidewalks, "Grass" (dusty) for the rest. Cells deep under water get no collider (the
 /// Water boxes are there).
 /// </summary>
 public sealed class TerrainBuilder
@@ -84,7 +84,7 @@ public sealed class TerrainBuilder
             ColliderPart part = colliders[key];
             bool street = key.Item3;
             SceneObject o = scene.Create($"{(street ? "Street" : "Ground")}_{key.Item1}_{key.Item2}", parent);
-            o.Tag = street ? "street" : "grass";
+            o.Tag = street ? GameTags.Street : GameTags.Grass;
             o.AddComponent<MeshCollider>().SetMesh(part.Positions.ToArray(), part.Indices.ToArray());
             ColliderTriangles += part.Indices.Count / 3;
             ColliderCount++;

@@ -57,6 +57,6 @@ public static class WaterBuilder
     private static void AddWater(CityColliders colliders, string name, float x0, float z0, float x1, float z1, float bottom, float top)
     {
         var center = new Vector3((x0 + x1) * 0.5f, (bottom + top) * 0.5f, (z0 + z1) * 0.5f);
-        colliders.Box(name, center, new Vector3(x1 - x0, top - bottom, z1 - z0), 0f, "Water").Layer = GameLayers.Water;
+        colliders.Box(name, center, new Vector3(x1 - x0, top - bottom, z1 - z0), 0f, GameTags.Water).Layer = GameLayers.Water;
     }
 }

@@ -21,7 +21,7 @@ public static class DiagnosticScene
         box.AddComponent<Spinner>();
 
         var cam = scene.Create("Main Camera", new Vector3(0, 5, -10));
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.Transform.LookAt(new Vector3(0, 1, 0));
         cam.AddComponent<Camera>();
     }

@@ -10,7 +10,6 @@ namespace Pelko.Game.Content.Gallery;
 /// </summary>
 public static class GalleryScene
 {
-    public const string Name = "Gallery";
 
     public static readonly Vector3 CameraPosition = new(0f, 6f, -16f);
     public static readonly Vector3 CameraTarget = new(0f, 1.2f, 3f);
@@ -50,7 +49,7 @@ public static class GalleryScene
         BuildSmoke(scene);
 
         SceneObject cam = scene.Create("Main Camera", CameraPosition);
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.Transform.LookAt(CameraTarget);
         Camera main = cam.AddComponent<Camera>();
         main.FieldOfView = FieldOfView;

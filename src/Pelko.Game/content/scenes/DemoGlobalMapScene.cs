@@ -43,7 +43,7 @@ public static class DemoGlobalMapScene
     private static VehicleCamera BuildChaseCamera(Scene scene)
     {
         SceneObject o = scene.Create("VehicleCamera", AIContoller.SpawnPlace + new Vector3(-5, 2, 0));
-        o.Tag = "MainCamera";
+        o.Tag = GameTags.MainCamera;
         o.Transform.Rotation = Rotation.Euler(20f, StartYaw, 0f);
         Camera cam = o.AddComponent<Camera>();
         cam.FieldOfView = 62f;

@@ -54,7 +54,7 @@ internal static class FreeRideModels
     public static Template Rider() => new("spawnPlayer", scene =>
     {
         RiderModel rider = RiderModel.Create(scene, null, pose: RiderPoseKind.Riding);
-        rider.SceneObject.Tag = "Player";
+        rider.SceneObject.Tag = GameTags.Player;
         return rider.SceneObject;
     });
 }

@@ -11,9 +11,6 @@ namespace Pelko.Game.Content.Shop;
 /// </summary>
 public static class ShopScene
 {
-    public const string Name = "ShopMotor";
-    public const string FreeRideScene = "Freeride";
-    public const string MainMenuScene = "MainMenu";
 
     public static void Build(Scene scene)
     {

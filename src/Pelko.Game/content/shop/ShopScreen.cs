@@ -18,8 +18,8 @@ public static class ShopScreen
         shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, UiKit.TopRight, new Vector2(-36, 20), new Vector2(150, 64), TextAlign.MiddleRight, bold: true);
         shop.UangKamu.Color = ShopKit.Accent;
 
-        Button back = ShopKit.Button(canvas, "Kembali", "< Menu", UiKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, ShopScene.MainMenuScene), 24);
-        back.Interactable = world.Scenes.Contains(ShopScene.MainMenuScene);
+        Button back = ShopKit.Button(canvas, "Kembali", "< Menu", UiKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, GameScenes.MainMenu), 24);
+        back.Interactable = world.Scenes.Contains(GameScenes.MainMenu);
         Button toCars = ShopKit.Button(canvas, "ModeMobil", "Lihat Mobil", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), null, 24);
         Button toMotors = ShopKit.Button(canvas, "ModeMotor", "Lihat Motor", UiKit.TopCenter, new Vector2(0, 20), new Vector2(220, 56), shop.RaceMotorMode, 24);
         shop.ButtonModeBalap = new SceneObject?[] { toCars.SceneObject, toMotors.SceneObject };
@@ -32,8 +32,8 @@ public static class ShopScreen
         // A bought motorbike rides on its last owned rim set: fit it on the model on show as well.
         shop.buyButton.Clicked += () => ShowroomBikes.Refit(shop);
 
-        shop.playButton = ShopKit.Button(canvas, "Main", "Main", UiKit.BottomRight, new Vector2(-24, -24), new Vector2(200, 72), () => Load(world, ShopScene.FreeRideScene), 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
-        shop.playButton.Interactable = world.Scenes.Contains(ShopScene.FreeRideScene);
+        shop.playButton = ShopKit.Button(canvas, "Main", "Main", UiKit.BottomRight, new Vector2(-24, -24), new Vector2(200, 72), () => Load(world, GameScenes.Freeride), 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
+        shop.playButton.Interactable = world.Scenes.Contains(GameScenes.Freeride);
         shop.RaceButton = ShopKit.Button(canvas, "Balapan", "Balapan", UiKit.BottomRight, new Vector2(-240, -24), new Vector2(200, 72), shop.MulaiBalap, 30, new Color(0.7f, 0.15f, 0.1f, 0.95f));
         shop.RaceButtons = ShopKit.Label(canvas, "BalapMobil", "Balap dengan mobil ini", 20, UiKit.BottomRight, new Vector2(-240, -104), new Vector2(300, 30)).SceneObject;
         shop.RaceButtons.SetActive(false);

@@ -25,9 +25,9 @@ public sealed class ShowroomCameras
     {
         var c = new ShowroomCameras();
         c.Motor = Camera(scene.Create("Kamera Motor"), new Vector3(2.7f, 1.5f, 3.2f), new Vector3(-0.45f, 0.8f, 0), 0, 42f);
-        c.Motor.Tag = "MainCamera";
+        c.Motor.Tag = GameTags.MainCamera;
         c.Mobil = Camera(scene.Create("Kamera Mobil"), new Vector3(5.2f, 2.4f, 5.6f), new Vector3(0, 0.8f, 0), 1, 45f);
-        c.Mobil.Tag = "MainCamera";
+        c.Mobil.Tag = GameTags.MainCamera;
         // The close-ups ride on the stage, so a drag turns the subject and its camera together; each
         // keeps its subject left of centre, clear of the screen's list on the right.
         Vector3 rider = RiderSpot;

@@ -6,12 +6,11 @@ namespace Pelko.Game.Content.UiTest;
 /// <summary>Every UI widget on one screen, for looking at the drawer: shapes, fills, labels, buttons, a joystick.</summary>
 public static class UiTestScene
 {
-    public const string Name = "UiTest";
 
     public static void Build(Scene scene)
     {
         SceneObject cam = scene.Create("Camera", new Vector3(0, 3, -8));
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.AddComponent<Camera>();
 
         Canvas canvas = scene.Create("Canvas").AddComponent<Canvas>();

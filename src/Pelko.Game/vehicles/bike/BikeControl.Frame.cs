@@ -6,8 +6,6 @@ namespace Pelko.Game.Vehicles.Bike;
 
 public sealed partial class BikeControl
 {
-    public const string WaterTag = "Water";
-
     protected override void Update()
     {
         float dt = Time.DeltaTime;
@@ -85,7 +83,7 @@ public sealed partial class BikeControl
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.CompareTag(WaterTag)) World.LoadScene(SceneObject.Scene.BuildIndex);
+        if (collision.SceneObject.CompareTag(GameTags.Water)) World.LoadScene(SceneObject.Scene.BuildIndex);
         AudioSource? crashSound = bikeSounds.crash;
         if (crashSound == null) return;
         for (int i = 0; i < collision.ContactCount; i++)

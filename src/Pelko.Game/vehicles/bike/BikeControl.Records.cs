@@ -59,7 +59,7 @@ public sealed partial class BikeControl
     [Serializable]
     public sealed class HitGround
     {
-        public string tag = "street";
+        public string tag = GameTags.Street;
         public bool grounded;
         public AudioClip? brakeSound;
         public AudioClip? groundSound;

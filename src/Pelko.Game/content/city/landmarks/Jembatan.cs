@@ -58,7 +58,7 @@ public static class Jembatan
         }
 
         SceneObject deck = ctx.Scene.Create("JembatanDek", ctx.Root);
-        deck.Tag = "street";
+        deck.Tag = GameTags.Street;
         var idx = new int[(surface.Count / 4) * 6];
         for (int q = 0, k = 0; q < surface.Count; q += 4)
         {

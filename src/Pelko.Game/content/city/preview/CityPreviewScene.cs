@@ -10,7 +10,6 @@ namespace Pelko.Game.Content.City.Preview;
 /// </summary>
 public static class CityPreviewScene
 {
-    public const string Name = "CityPreview";
 
     public static void Build(Scene scene)
     {
@@ -28,7 +27,7 @@ public static class CityPreviewScene
         riding.Transform.Rotation = Rotation.Euler(0, 250f, 0);
         riding.Wear(2, 3, riding.FirstJacketOf(2));
         SceneObject cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         Camera c = cam.AddComponent<Camera>();
         c.FarClip = 2000f;
         c.NearClip = 0.3f;

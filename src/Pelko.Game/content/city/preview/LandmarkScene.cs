@@ -28,7 +28,7 @@ public static class LandmarkScene
         }
         Vector3 front = layout.LandmarkFronts.TryGetValue(landmark, out Vector3 f) ? f : center + new Vector3(0, 0, -60f);
         SceneObject cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         Camera c = cam.AddComponent<Camera>();
         c.FarClip = 2000f;
         LandmarkOrbit orbit = cam.AddComponent<LandmarkOrbit>();

@@ -7,7 +7,7 @@ namespace Pelko.Desktop;
 /// then spins. Deadlines follow each other at the interval, so one late frame does not slow the next;
 /// a frame later than a whole interval starts the schedule afresh instead of racing to catch up.
 /// </summary>
-public sealed class FramePacer
+public sealed class FrameCap
 {
     // Thread.Sleep on a busy desktop sometimes wakes a millisecond late; 2 ms keeps the deadline.
     public const double SpinMarginSeconds = 0.002;
@@ -16,11 +16,11 @@ public sealed class FramePacer
     private readonly Action<int> sleepMs;
     private double deadline = double.NaN;
 
-    public FramePacer() : this(StopwatchSeconds, static ms => Thread.Sleep(ms)) { }
+    public FrameCap() : this(StopwatchSeconds, static ms => Thread.Sleep(ms)) { }
 
     /// <param name="now">Seconds on a monotonic clock.</param>
     /// <param name="sleepMs">Sleeps about this many milliseconds.</param>
-    public FramePacer(Func<double> now, Action<int> sleepMs)
+    public FrameCap(Func<double> now, Action<int> sleepMs)
     {
         this.now = now;
         this.sleepMs = sleepMs;

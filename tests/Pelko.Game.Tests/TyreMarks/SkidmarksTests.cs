@@ -2,17 +2,17 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.TyreMarks;
 
-namespace Pelko.Game.Tests.Skidmarks;
+namespace Pelko.Game.Tests.TyreMarks;
 
 public sealed class SkidmarksTests : IDisposable
 {
     private readonly World world;
-    private readonly global::Pelko.Game.TyreMarks.Skidmarks marks;
+    private readonly Skidmarks marks;
     private readonly WheelSkidmarks wheel;
 
     public SkidmarksTests()
     {
-        global::Pelko.Game.TyreMarks.Skidmarks? m = null;
+        Skidmarks? m = null;
         WheelSkidmarks? w = null;
         world = new World(new WorldOptions
         {
@@ -20,7 +20,7 @@ public sealed class SkidmarksTests : IDisposable
             Scenes = new SceneTable().Add("Marks", s =>
             {
                 SceneObject o = s.Create("Skidmarks");
-                m = o.AddComponent<global::Pelko.Game.TyreMarks.Skidmarks>();
+                m = o.AddComponent<Skidmarks>();
                 m.maxMarks = 8;
                 w = s.Create("Wheel").AddComponent<WheelSkidmarks>();
             }),

@@ -1,6 +1,6 @@
 namespace Pelko.Desktop.Tests;
 
-public sealed class FramePacerTests
+public sealed class FrameCapTests
 {
     /// <summary>A clock that only moves when the pacer sleeps or spins, so the schedule is exact.</summary>
     private sealed class FakeClock
@@ -15,7 +15,7 @@ public sealed class FramePacerTests
     public void Wait_KeepsDeadlinesOnAFixedGrid_AndSleepsUntilTheSpinMargin()
     {
         var c = new FakeClock();
-        var pacer = new FramePacer(c.Read, c.Sleep);
+        var pacer = new FrameCap(c.Read, c.Sleep);
         double first = pacer.Wait(1 / 60.0);
         Assert.True(c.Sleeps[0] >= 14, "should sleep most of a 16.7 ms frame, not spin it");
         c.Now += 0.005; // a frame of 5 ms work
@@ -28,7 +28,7 @@ public sealed class FramePacerTests
     public void Wait_AfterALongStall_StartsAfreshInsteadOfRacing()
     {
         var c = new FakeClock();
-        var pacer = new FramePacer(c.Read, c.Sleep);
+        var pacer = new FrameCap(c.Read, c.Sleep);
         pacer.Wait(0.01);
         c.Now += 0.5; // a stall of fifty frames
         double late = pacer.Wait(0.01);
@@ -36,7 +36,7 @@ public sealed class FramePacerTests
         double next = pacer.Wait(0.01);
         Assert.Equal(0.01, next - late, 9);
         // The whole interval minus the 1.1 ms already spent and the spin margin is slept.
-        Assert.True(c.Sleeps[^1] >= (int)((0.01 - 0.0015 - FramePacer.SpinMarginSeconds) * 1000), "the frame after a stall still gets its full interval");
+        Assert.True(c.Sleeps[^1] >= (int)((0.01 - 0.0015 - FrameCap.SpinMarginSeconds) * 1000), "the frame after a stall still gets its full interval");
     }
 
     [Theory]
@@ -45,5 +45,5 @@ public sealed class FramePacerTests
     [InlineData(30, 1, 144, 1 / 144.0)] // vertical sync wins
     [InlineData(30, 2, 0, 2 / 60.0)]    // unknown refresh: a 60 Hz display
     public void IntervalFor_FollowsTheEngineSettings(int target, int vsync, int hz, double expected)
-        => Assert.Equal(expected, FramePacer.IntervalFor(target, vsync, hz), 9);
+        => Assert.Equal(expected, FrameCap.IntervalFor(target, vsync, hz), 9);
 }
