@@ -186,4 +186,20 @@ public sealed class CityGroundTests : IClassFixture<CityFixture>
                          $"{l.ColliderCount} colliders, {l.ColliderTriangles} terrain triangles, {l.Junctions.Count} junctions, {l.Lanes.Count} lanes");
         Assert.True(l.MeshCount > 0);
     }
+
+    [Fact]
+    public void EveryGroundTagOfTheCity_IsAGroundTheMotorbikesKnow()
+    {
+        // A tag the wheels do not know plays no ground sound and raises no dust on that ground.
+        var known = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var g in Pelko.Game.Content.Bikes.BikeEffects.Grounds()) known.Add(g.tag);
+        Scene scene = city.World.ActiveScene;
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            SceneObject o = scene.GetObject(i);
+            // Untagged meshes are walls and railings, not ground.
+            if (o.GetComponent<MeshCollider>() == null || o.CompareTag(GameTags.Untagged)) continue;
+            Assert.True(known.Contains(o.Tag), $"{o.Name} is tagged \"{o.Tag}\", which no motorbike ground matches");
+        }
+    }
 }
