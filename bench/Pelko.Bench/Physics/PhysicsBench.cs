@@ -19,6 +19,7 @@ public static class PhysicsBench
         foreach (int wheels in new[] { 2, 4 })
             foreach (int count in new[] { 1, 50, 200 })
                 Vehicles(wheels, count, report);
+        CarControlBench.Run(report);
         Rays(report);
     }
 
@@ -93,7 +94,7 @@ public static class PhysicsBench
     }
 
     /// <summary>A 1 km terrain grid (40×40 cells) and 2,000 boxes on a 20 m grid, with 8–12 m streets between them.</summary>
-    private static PhysicsWorld City(World world)
+    internal static PhysicsWorld City(World world)
     {
         Scene scene = world.ActiveScene;
         const int cells = 40;

@@ -29,7 +29,8 @@ public sealed class CarModelTests
         for (int i = 0; i < cars.Length; i++)
         {
             Transform t = placed[i].Transform;
-            Assert.InRange(t.Position.Y, -0.05f, 0.05f);
+            // On its suspension the origin rests half the travel above the street.
+            Assert.InRange(t.Position.Y, CarModels.RestLift - 0.03f, CarModels.RestLift + 0.03f);
             Assert.True(t.Up.Y > 0.99f, $"{placed[i].Name} tipped over");
             Assert.True(placed[i].GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f, $"{placed[i].Name} still moving");
             Assert.NotNull(t.Find("RodaFL"));

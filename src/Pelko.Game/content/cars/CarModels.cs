@@ -1,14 +1,18 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Shop;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Content.Cars;
 
 /// <summary>
-/// The six parked-car templates of the city ("Mobil0" … "Mobil5"): procedural low-poly cars with a
-/// body, four wheels as their own child objects ("RodaFL", "RodaFR", "RodaRL", "RodaRR", turning about
-/// local x), head and tail lights ("Lampu"), a <see cref="Rigidbody"/> and a box collider so they settle
-/// on the street when dropped. The origin is on the ground under the middle of the car, forward is +z.
-/// The car controller comes later; for now they just stand.
+/// The eight drivable cars, one per entry of <see cref="ShopCatalogue.Mobils"/> (cheapest first, and each
+/// pricier one faster): procedural low-poly bodies on four wheel models ("RodaFL", "RodaFR", "RodaRL",
+/// "RodaRR") that the controller puts on wheel colliders, brake and reverse lights, the sound set, dust and
+/// nitro emitters, an <see cref="AIVehicle"/>, the driver's door, seat and handle point. The origin is on
+/// the ground under the middle of the car (it rests about a tenth of a metre higher on its suspension),
+/// forward is +z. The first six also stand parked in the city ("Mobil0" … "Mobil5").
 /// </summary>
 public static class CarModels
 {
@@ -30,6 +34,20 @@ public static class CarModels
         new("Sport", 4.5f, 1.95f, 0.56f, 0.42f, 0.42f, 0.35f, 1350f, new Color(0.78f, 0.05f, 0.1f)),
     };
 
+    /// <summary>Scene values per model, in catalogue order (cheapest first).</summary>
+    public static readonly CarTuning[] Tunings =
+    {
+        new() { FrontWheelDrive = false, Stiffness = 2.5f, CarPower = 100f, ShiftPower = 130f, LimitForwardSpeed = 150f },
+        new() { BackWheelDrive = false, Stiffness = 2.9f, CarPower = 105f, ShiftPower = 135f, LimitForwardSpeed = 160f },
+        new() { FrontWheelDrive = false, Stiffness = 3.1f, CarPower = 115f, ShiftPower = 145f, LimitForwardSpeed = 170f },
+        new() { FrontWheelDrive = false, Stiffness = 3.5f, CarPower = 120f, ShiftPower = 150f, LimitForwardSpeed = 180f },
+        new() { FrontWheelDrive = false, Stiffness = 3.8f, CarPower = 125f, ShiftPower = 155f, LimitForwardSpeed = 190f },
+        new() { Stiffness = 2.15f, CarPower = 130f, ShiftPower = 165f, LimitForwardSpeed = 200f },
+        new() { Stiffness = 2.4f, CarPower = 140f, ShiftPower = 175f, LimitForwardSpeed = 215f },
+        new() { Stiffness = 2.8f, CarPower = 155f, ShiftPower = 190f, LimitForwardSpeed = 230f },
+    };
+
+
     public static CarProportions Proportions(int index) => Models[Math.Clamp(index, 0, Count - 1)];
 
     /// <summary>The six parked-car templates, in the order of the free-ride manager's car places.</summary>
@@ -40,45 +58,96 @@ public static class CarModels
         return t;
     }
 
+    /// <summary>A parked (EmptyOff) car template of model <paramref name="index"/>.</summary>
     public static Template Template(int index)
     {
         int k = Math.Clamp(index, 0, Count - 1);
         return new Template("Mobil" + k, scene => Build(scene, k));
     }
 
-    /// <summary>Builds car <paramref name="index"/> as a root object of the scene.</summary>
+    /// <summary>Builds car <paramref name="index"/> parked (EmptyOff) as a root object of the scene at the origin.</summary>
     public static SceneObject Build(Scene scene, int index)
+        => Create(scene, index, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff).Root;
+
+    /// <summary>Builds model <paramref name="index"/> (clamped into the catalogue) under a <see cref="VehicleControl"/>.</summary>
+    public static CarModel Create(Scene scene, int index, Vector3 position, Quaternion rotation, VehicleStatus status)
+        => Create<VehicleControl>(scene, index, position, rotation, status);
+
+    /// <summary>Builds model <paramref name="index"/> under the controller <typeparamref name="TControl"/>.</summary>
+    public static CarModel Create<TControl>(Scene scene, int index, Vector3 position, Quaternion rotation, VehicleStatus status)
+        where TControl : CarDrivetrain, new()
     {
-        CarProportions s = Proportions(index);
-        SceneObject car = scene.Create("Mobil" + index);
-        var body = new MeshBuilder();
-        CarBodyShape.AddBody(body, s, index == 5);
-        car.CreateChild("Body").AddComponent<MeshRenderer>().Set(body.ToMesh("mobil-" + s.Name), Material.Lit(Color.White));
+        int k = Math.Clamp(index, 0, Count - 1);
+        CarProportions s = Models[k];
+        CarTuning tune = Tunings[k];
+        SceneObject car = scene.Create("Mobil" + k);
+        // Asleep until wired: a car made during play would otherwise wake before its wheels are set.
+        car.SetActive(false);
+        car.Transform.SetPositionAndRotation(position, rotation);
 
-        var lights = new MeshBuilder();
-        CarBodyShape.AddLights(lights, s);
-        var lightMat = new Material("mobil-lampu", Color.White) { Emission = new Color(1f, 0.85f, 0.7f), EmissionIntensity = 0.6f };
-        car.CreateChild("Lampu").AddComponent<MeshRenderer>().Set(lights.ToMesh("mobil-lampu"), lightMat);
+        CarBody body = CarBody.Add(car, s, k == 5);
 
-        var wheel = new MeshBuilder();
-        wheel.AddWheel(Vector3.Zero, Rotation.Euler(0, 0, 90), s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
-        Mesh wheelMesh = wheel.ToMesh("mobil-roda");
-        var wheelMat = Material.Lit(Color.White);
-        float wx = s.Width * 0.5f - 0.1f, wz = s.Length * 0.5f - s.Length * 0.2f;
-        string[] names = { "RodaFL", "RodaFR", "RodaRL", "RodaRR" };
-        for (int w = 0; w < 4; w++)
-        {
-            float x = w % 2 == 0 ? -wx : wx, z = w < 2 ? wz : -wz;
-            car.CreateChild(names[w], new Vector3(x, s.WheelRadius, z)).AddComponent<MeshRenderer>().Set(wheelMesh, wheelMat);
-        }
-
-        float height = s.BodyHeight + s.CabinHeight;
-        var box = car.AddComponent<BoxCollider>();
-        // Until the car has wheel colliders the box reaches the ground, so it stands on its tyres' height.
-        box.Size = new Vector3(s.Width, height, s.Length);
-        box.Center = new Vector3(0f, height * 0.5f, 0f);
         Rigidbody rb = car.AddComponent<Rigidbody>();
         rb.Mass = s.Mass;
-        return car;
+        rb.InertiaTensor = BoxInertia(s.Mass, s.Width, s.BodyHeight + s.CabinHeight, s.Length);
+        BoxCollider hull = car.AddComponent<BoxCollider>();
+        float bottom = s.WheelRadius * 0.85f, top = s.BodyHeight + s.CabinHeight;
+        hull.Size = new Vector3(s.Width, top - bottom, s.Length);
+        hull.Center = new Vector3(0f, (top + bottom) * 0.5f, 0f);
+
+        AIVehicle agent = car.AddComponent<AIVehicle>();
+        agent.vehicleStatus = status;
+        agent.raycastPoint = car.CreateChild("RaycastPoint", new Vector3(0f, s.BodyHeight * 0.6f, s.Length * 0.5f + 0.1f)).Transform;
+
+        TControl control = car.AddComponent<TControl>();
+        Configure(control, tune, s);
+        CarDrivetrain.ConnectWheel w = control.carWheels.wheels;
+        w.frontLeft = body.Wheels[0];
+        w.frontRight = body.Wheels[1];
+        w.backLeft = body.Wheels[2];
+        w.backRight = body.Wheels[3];
+        control.carSetting.carSteer = body.SteeringWheel;
+        control.carSetting.hitGround = CarEffects.Grounds();
+        control.carLights.brakeLights = body.BrakeLights;
+        control.carLights.reverseLights = body.ReverseLights;
+        control.carParticles.brakeParticlePerfab = CarEffects.WheelDust;
+        control.carParticles.shiftParticle1 = CarEffects.NitroFlame(body.Exhausts[0]);
+        control.carParticles.shiftParticle2 = CarEffects.NitroFlame(body.Exhausts[1]);
+        CarEffects.AddSounds(car, control.carSounds);
+
+        car.SetActive(true);
+        return new CarModel
+        {
+            Index = k, Root = car, Control = control, Agent = agent,
+            HandlePoint = body.HandlePoint, SeatPoint = body.SeatPoint, Door = body.Door, ViewPoint = body.ViewPoint,
+        };
     }
+
+    private static void Configure(CarDrivetrain control, CarTuning tune, CarProportions s)
+    {
+        CarDrivetrain.CarSetting c = control.carSetting;
+        c.carPower = tune.CarPower;
+        c.shiftPower = tune.ShiftPower;
+        c.brakePower = tune.BrakePower;
+        c.stiffness = tune.Stiffness;
+        c.LimitForwardSpeed = tune.LimitForwardSpeed;
+        c.springs = tune.Springs;
+        c.dampers = tune.Dampers;
+        c.maxSteerAngle = tune.MaxSteerAngle;
+        // The car rests with its origin a tenth of a metre up (half the suspension travel).
+        c.shiftCentre = new Vector3(0f, tune.CentreHeight - RestLift, 0f);
+        control.carWheels.wheels.frontWheelDrive = tune.FrontWheelDrive;
+        control.carWheels.wheels.backWheelDrive = tune.BackWheelDrive;
+        control.carWheels.setting.Radius = s.WheelRadius;
+        control.carWheels.setting.Weight = tune.WheelWeight;
+        control.carWheels.setting.Distance = SuspensionTravel;
+    }
+
+    public const float SuspensionTravel = 0.2f;
+
+    /// <summary>How far above the ground the origin rests on the suspension (half its travel).</summary>
+    public const float RestLift = SuspensionTravel * 0.5f;
+
+    private static Vector3 BoxInertia(float m, float w, float h, float l)
+        => new(m / 12f * (h * h + l * l), m / 12f * (w * w + l * l), m / 12f * (w * w + h * h));
 }

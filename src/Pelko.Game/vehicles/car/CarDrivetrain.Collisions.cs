@@ -1,0 +1,62 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Vehicles.Car;
+
+public abstract partial class CarDrivetrain
+{
+    public const string WaterTag = "Water";
+    public const float MaxKnockSlip = 10f;
+    public const float ContactSlip = 2f;
+    public static readonly Vector3 KnockSpin = new(-0.5f, 0.5f, -0.5f);
+
+    /// <summary>
+    /// True while the player drives this car: only then does water restart the scene. A computer car
+    /// at the coast would otherwise restart the player's race or ride.
+    /// </summary>
+    protected virtual bool RestartsOnWater => Status == VehicleStatus.Player;
+
+    /// <summary>The car of the same kind on <paramref name="root"/>, whose grip a knock from this one loosens.</summary>
+    protected abstract CarDrivetrain? SameKindOn(SceneObject root);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        AudioSource? crashSound = carSounds.crash;
+        if (crashSound != null && !crashSound.IsPlaying)
+        {
+            crashSound.Volume = MathX.Clamp(collision.RelativeVelocity.Length() / 10f, 0.1f, 1f);
+            crashSound.Play();
+        }
+
+        if (collision.SceneObject.CompareTag(WaterTag))
+        {
+            IntoWater();
+            return;
+        }
+
+        CarDrivetrain? other = SameKindOn(collision.Transform.Root.SceneObject);
+        if (other == null || other == this) return;
+        other.slip2 = MathX.Clamp(collision.RelativeVelocity.Length(), 0f, MaxKnockSlip);
+        myRigidbody.AngularVelocity *= KnockSpin;
+        Vector3 v = myRigidbody.Velocity;
+        myRigidbody.Velocity = new Vector3(v.X, v.Y * 0.5f, v.Z);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        CarDrivetrain? other = SameKindOn(collision.Transform.Root.SceneObject);
+        if (other != null && other != this) other.slip2 = ContactSlip;
+    }
+
+    private void IntoWater()
+    {
+        if (RestartsOnWater)
+        {
+            World.LoadScene(SceneObject.Scene.BuildIndex);
+            return;
+        }
+        World.Log.Write($"{Name} drove into the water and was removed");
+        Destroy(SceneObject);
+    }
+}

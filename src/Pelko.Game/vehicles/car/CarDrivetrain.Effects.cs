@@ -1,0 +1,146 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.TyreMarks;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Vehicles.Car;
+
+public abstract partial class CarDrivetrain
+{
+    public const float LightIntensity = 8f;
+    public const float LightStep = 0.5f;
+    public const float SkidVolume = 0.3f;
+    public static readonly Vector3 AirbornePush = new(0f, -5000f, 0f);
+
+    private Vector3 appliedCentre = new(float.NaN, 0f, 0f);
+
+    // Only a change is handed to the physics: each assignment makes it recompute the body's mass.
+    private void SetCentreOfMass(Vector3 centre)
+    {
+        if (centre == appliedCentre) return;
+        appliedCentre = centre;
+        myRigidbody.CenterOfMass = centre;
+    }
+
+    private void UpdateLights()
+    {
+        if (Status == VehicleStatus.EmptyOff) return;
+        FadeLights(carLights.brakeLights, brake || accel < 0f || speed < 1f);
+        FadeLights(carLights.reverseLights, speed > 2f && currentGear == 0);
+    }
+
+    private static void FadeLights(Light[] lights, bool on)
+    {
+        float target = on ? LightIntensity : 0f;
+        for (int i = 0; i < lights.Length; i++)
+        {
+            Light light = lights[i];
+            light.Intensity = MathX.MoveTowards(light.Intensity, target, LightStep);
+            light.Enabled = light.Intensity != 0f;
+        }
+    }
+
+    private void SpinWheel(WheelComponent wheel, float dt)
+    {
+        WheelCollider col = wheel.collider;
+        wheel.rotation = MathX.Repeat(wheel.rotation + dt * col.Rpm * 360f / 60f, 360f);
+        if (wheel.rotation >= 360f) wheel.rotation = 0f;
+        wheel.rotation2 = MathX.Lerp(wheel.rotation2, col.SteerAngle, 0.1f);
+        if (wheel.wheel != null) wheel.wheel.LocalRotation = Rotation.Euler(wheel.rotation, wheel.rotation2, 0f);
+    }
+
+    private void GroundContact(int w, WheelComponent wheel, float dt)
+    {
+        Transform model = wheel.wheel!;
+        Vector3 local = model.LocalPosition;
+        WheelCollider col = wheel.collider;
+        float height;
+        if (col.GetGroundHit(out WheelHit hit))
+        {
+            if (carParticles.brakeParticlePerfab != null) WheelEffects(w, wheel, hit, dt);
+            float scale = Transform.LossyScale.Y;
+            float d = Vector3.Dot(model.Position - hit.Point, Transform.Up) / (scale != 0f ? scale : 1f);
+            height = MathX.Clamp(local.Y - (d - col.Radius), -10f, wheel.pos_y);
+            SetSkidmarks(w, true);
+        }
+        else
+        {
+            SetSkidmarks(w, false);
+            ParticleEmitter? emitter = particleEmitters[w];
+            if (emitter != null) emitter.Emitting = false;
+            height = wheel.startPos.Y - carWheels.setting.Distance;
+            myRigidbody.AddForce(AirbornePush);
+        }
+        model.LocalPosition = new Vector3(local.X, height, local.Z);
+    }
+
+    private void SetSkidmarks(int w, bool on)
+    {
+        WheelSkidmarks? marks = skidmarkParts[w];
+        if (marks == null)
+        {
+            marks = wheels[w].collider.SceneObject.GetComponent<WheelSkidmarks>();
+            if (marks == null) return;
+            skidmarkParts[w] = marks;
+        }
+        marks.Enabled = on;
+    }
+
+    private void WheelEffects(int w, WheelComponent wheel, in WheelHit hit, float dt)
+    {
+        if (Particle[w] == null) CreateWheelParticle(w, wheel);
+        ParticleEmitter? emitter = particleEmitters[w];
+        AudioSource? sound = particleSounds[w];
+        if (emitter == null || sound == null) return;
+
+        float sideways = MathF.Abs(hit.SidewaysSlip);
+        bool dusty = false;
+        HitGround[] grounds = carSetting.hitGround;
+        SceneObject ground = hit.Collider.SceneObject;
+        for (int i = 0; i < grounds.Length; i++)
+        {
+            HitGround g = grounds[i];
+            if (!ground.CompareTag(g.tag)) continue;
+            dusty = g.grounded;
+            if ((brake || sideways > 0.5f) && speed > 1f) sound.Clip = g.brakeSound;
+            else if (sound.Clip != g.groundSound && !sound.IsPlaying) sound.Clip = g.groundSound;
+            emitter.StartColor = g.brakeColor;
+        }
+
+        if (dusty && speed > 5f && !brake)
+        {
+            emitter.Emitting = true;
+            sound.Volume = 0.2f;
+            if (!sound.IsPlaying) sound.Play();
+        }
+        else if ((brake || sideways > 0.6f) && speed > 1f)
+        {
+            if (accel < 0f || w >= 2)
+            {
+                if (!sound.IsPlaying) sound.Play();
+                emitter.Emitting = true;
+                sound.Volume = SkidVolume;
+            }
+        }
+        else
+        {
+            emitter.Emitting = false;
+            sound.Volume += (0f - sound.Volume) * (10f * dt);
+        }
+    }
+
+    private void CreateWheelParticle(int w, WheelComponent wheel)
+    {
+        SceneObject copy = Instantiate(carParticles.brakeParticlePerfab!, wheel.wheel!.Position, Quaternion.Identity);
+        copy.Name = "WheelParticle";
+        copy.Transform.SetParent(Transform, true);
+        AudioSource sound = copy.AddComponent<AudioSource>();
+        sound.Volume = 0.2f;
+        sound.MaxDistance = 50f;
+        sound.SpatialBlend = 1f;
+        sound.DopplerLevel = 5f;
+        Particle[w] = copy;
+        particleEmitters[w] = copy.GetComponentInChildren<ParticleEmitter>();
+        particleSounds[w] = sound;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Pelko.Game.Vehicles.Car;
+
+public abstract partial class CarDrivetrain
+{
+    public const float UpShiftLockSeconds = 1f;
+    public const float DownShiftLockSeconds = 0.1f;
+    /// <summary>What an up-shift writes to <see cref="shiftTime"/>; a car's shift takes longer than a motorbike's.</summary>
+    public const float UpShiftTime = 1.5f;
+
+    private void AutomaticGearbox()
+    {
+        if (currentGear == 0 && accel > 0f)
+        {
+            if (speed < 5f) ShiftUp();
+        }
+        else if (currentGear == 1 && accel < 0f)
+        {
+            if (speed < 5f) ShiftDown();
+        }
+        else if (motorRPM > carSetting.shiftUpRPM && accel > 0f && speed > 10f && !brake)
+        {
+            ShiftUp();
+        }
+        else if (motorRPM < carSetting.shiftDownRPM && currentGear > 1)
+        {
+            ShiftDown();
+        }
+    }
+
+    /// <summary>One gear up: R → N → 1 with a manual gearbox, R → 1 with the automatic. Locks shifting for a second.</summary>
+    public void ShiftUp()
+    {
+        float now = Time.TimeSinceSceneLoad;
+        if (now < shiftDelay) return;
+        if (currentGear == carSetting.gears.Length - 1) return;
+
+        if (carSetting.automaticGear || currentGear > 0)
+        {
+            currentGear++;
+        }
+        else if (NeutralGear)
+        {
+            currentGear = 1;
+            NeutralGear = false;
+        }
+        else
+        {
+            NeutralGear = true;
+        }
+        shiftDelay = now + UpShiftLockSeconds;
+        shiftTime = UpShiftTime;
+    }
+
+    /// <summary>One gear down: … 1 → N → R with a manual gearbox, 1 → R with the automatic.</summary>
+    public void ShiftDown()
+    {
+        float now = Time.TimeSinceSceneLoad;
+        if (now < shiftDelay) return;
+        if (currentGear <= 0 && !NeutralGear) return;
+
+        if (carSetting.automaticGear)
+        {
+            currentGear--;
+        }
+        else if (currentGear == 0)
+        {
+            NeutralGear = false;
+        }
+        else if (currentGear >= 2)
+        {
+            currentGear--;
+        }
+        else if (!NeutralGear)
+        {
+            currentGear = 0;
+            NeutralGear = true;
+        }
+        shiftTime = 2f;
+        shiftDelay = now + DownShiftLockSeconds;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Vehicles.Car;
+
+public abstract partial class CarDrivetrain
+{
+    public const float IdleBrakeTorque = 1000f;
+    public const float OverSpeedBrakeTorque = 2000f;
+    public const float SteeringWheelLock = 120f;
+
+    /// <summary>
+    /// The least <c>slip + slip2</c> that grip is divided by. Both start at 0, and a brake held on the first
+    /// step leaves them there; the floor is the smallest slip the car's own rule ever aims for.
+    /// </summary>
+    public const float MinGripSlip = 0.01f;
+
+    /// <summary>Sets <see cref="accel"/>, <see cref="steer"/>, <see cref="brake"/> and <see cref="shift"/> for this step.</summary>
+    protected abstract void ReadInput();
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.DeltaTime;
+        speed = myRigidbody.Velocity.Length() * SpeedFactor;
+        if (AIVScript != null) AIVScript.vehicleSpeed = speed;
+
+        if (speed < lastSpeed - 10f && slip < 10f) slip = lastSpeed / 15f;
+        lastSpeed = speed;
+        if (slip2 != 0f) slip2 = MathX.MoveTowards(slip2, 0f, 0.1f);
+
+        SetCentreOfMass(carSetting.shiftCentre);
+        ReadInput();
+        if (!carWheels.wheels.frontWheelDrive && !carWheels.wheels.backWheelDrive) accel = 0f;
+
+        if (carSetting.carSteer != null)
+            carSetting.carSteer.LocalEulerAngles = new Vector3(steerCurAngle.X, steerCurAngle.Y, steerCurAngle.Z - steer * SteeringWheelLock);
+
+        if (carSetting.automaticGear) AutomaticGearbox();
+
+        if (speed < 1f) Backward = true;
+        if (currentGear == 0 && Backward)
+        {
+            if (speed < carSetting.gears[0] * -10f) accel = -accel;
+            else Backward = false;
+        }
+
+        UpdateLights();
+
+        wantedRPM = accel * MaxEngineRPM * 0.1f + wantedRPM * 0.9f;
+
+        float rpmSum = 0f;
+        int rpmCount = 0;
+        for (int w = 0; w < wheels.Length; w++)
+        {
+            WheelComponent wheel = wheels[w];
+            WheelCollider col = wheel.collider;
+            if (wheel.drive)
+            {
+                if (NeutralGear) rpmSum += accel * carSetting.idleRPM;
+                else if (brake && currentGear <= 1) rpmSum += accel * carSetting.idleRPM;
+                else rpmSum += col.Rpm;
+                rpmCount++;
+            }
+
+            ApplyBrakes(w, wheel);
+            ApplyGrip(col);
+            Boost(dt);
+            SpinWheel(wheel, dt);
+            GroundContact(w, wheel, dt);
+        }
+
+        float average = rpmCount > 1 ? rpmSum / rpmCount : rpmSum;
+        float ratio = carSetting.gears[currentGear];
+        motorRPM = motorRPM * 0.95f + MathF.Abs(average * ratio) * 0.05f;
+        if (motorRPM > MaxEngineRPM) motorRPM = OverRevRPM;
+
+        float drive = curTorque * ratio * EfficiencyAt(motorRPM);
+
+        for (int w = 0; w < wheels.Length; w++)
+        {
+            WheelComponent wheel = wheels[w];
+            WheelCollider col = wheel.collider;
+            if (wheel.drive) ApplyDrive(col, drive);
+            col.SteerAngle = brake || slip2 > 2f
+                ? MathX.Lerp(col.SteerAngle, steer * wheel.maxSteer, 0.02f)
+                : SteerAngleFor(wheel.maxSteer);
+        }
+
+        EngineSound();
+    }
+
+    /// <summary>The torque factor of the engine-speed band that <paramref name="rpm"/> falls in.</summary>
+    public float EfficiencyAt(float rpm)
+    {
+        int band = MathX.Clamp((int)(rpm / efficiencyTableStep), 0, efficiencyTable.Length - 1);
+        return efficiencyTable[band];
+    }
+
+    /// <summary>Steering angle of a wheel with limit <paramref name="maxSteer"/>, narrowing with speed.</summary>
+    public float SteerAngleFor(float maxSteer)
+    {
+        float limit = MathX.Clamp(speed / carSetting.maxSteerAngle, 1f, carSetting.maxSteerAngle);
+        return steer * maxSteer / limit;
+    }
+
+    /// <summary>What grip is divided by this step, never below <see cref="MinGripSlip"/>.</summary>
+    public float GripSlip => MathF.Max(slip + slip2, MinGripSlip);
+
+    private void ApplyBrakes(int w, WheelComponent wheel)
+    {
+        WheelCollider col = wheel.collider;
+        bool rear = w >= 2;
+        if (!brake && accel >= 0f)
+        {
+            col.BrakeTorque = accel == 0f || NeutralGear ? IdleBrakeTorque : 0f;
+            float target = speed <= 0f ? 0.01f : speed <= 100f ? 1.5f : MathF.Abs(steer) + 1f;
+            slip = MathX.Lerp(slip, target, 0.02f);
+            w_rotate = wheel.rotation;
+        }
+        else if (accel < 0f || (brake && rear))
+        {
+            if (brake && accel > 0f) slip = MathX.Lerp(slip, 5f, accel * 0.01f);
+            else slip = MathX.Lerp(slip, 1f, speed > 1f ? 0.002f : 0.02f);
+            wantedRPM = 0f;
+            col.BrakeTorque = carSetting.brakePower;
+            wheel.rotation = w_rotate;
+        }
+        // Brake held with the throttle open or closed: a front wheel keeps its brake torque.
+    }
+
+    private void ApplyGrip(WheelCollider col)
+    {
+        float k = carSetting.stiffness / GripSlip;
+        WheelFrictionCurve fwd = col.ForwardFriction;
+        fwd.AsymptoteValue = 5000f;
+        fwd.ExtremumSlip = 2f;
+        fwd.AsymptoteSlip = 20f;
+        fwd.Stiffness = k;
+        col.ForwardFriction = fwd;
+
+        WheelFrictionCurve side = col.SidewaysFriction;
+        side.Stiffness = k;
+        side.ExtremumSlip = MathF.Abs(steer) + 0.3f;
+        side.ExtremumValue = MathX.Clamp(side.ExtremumValue * speed / 50f, 1f, 3f);
+        col.SidewaysFriction = side;
+    }
+
+    private void ApplyDrive(WheelCollider col, float drive)
+    {
+        if (MathF.Abs(col.Rpm) > MathF.Abs(wantedRPM) || brake || accel == 0f || NeutralGear)
+        {
+            col.MotorTorque = 0f;
+        }
+        else if ((speed < carSetting.LimitForwardSpeed && currentGear > 0)
+                 || (speed < carSetting.LimitBackwardSpeed && currentGear == 0))
+        {
+            col.MotorTorque = drive + col.MotorTorque * 0.9f;
+        }
+        else
+        {
+            col.MotorTorque = 0f;
+            col.BrakeTorque = OverSpeedBrakeTorque;
+        }
+    }
+
+    private void Boost(float dt)
+    {
+        ParticleEmitter? p1 = carParticles.shiftParticle1;
+        ParticleEmitter? p2 = carParticles.shiftParticle2;
+        AudioSource? nitro = carSounds.nitro;
+        if (shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f)
+        {
+            if (powerShift == 0f) shifmotor = false;
+            powerShift = MathX.MoveTowards(powerShift, 0f, 10f * dt);
+            if (nitro != null)
+            {
+                nitro.Volume = MathX.Lerp(nitro.Volume, 1f, 10f * dt);
+                if (!nitro.IsPlaying) nitro.Play();
+            }
+            curTorque = powerShift > 0f ? carSetting.shiftPower : carSetting.carPower;
+            float rate = powerShift > 0f ? 50f : 0f;
+            if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, rate, 10f * dt);
+            if (p2 != null) p2.Rate = MathX.Lerp(p2.Rate, rate, 10f * dt);
+        }
+        else
+        {
+            if (powerShift > 20f) shifmotor = true;
+            if (nitro != null)
+            {
+                nitro.Volume = MathX.MoveTowards(nitro.Volume, 0f, 2f * dt);
+                if (nitro.Volume == 0f && nitro.IsPlaying) nitro.Stop();
+            }
+            powerShift = MathX.MoveTowards(powerShift, 100f, 5f * dt);
+            curTorque = carSetting.carPower;
+            if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, 0f, 10f * dt);
+            if (p2 != null) p2.Rate = MathX.Lerp(p2.Rate, 0f, 10f * dt);
+        }
+    }
+
+    private void EngineSound()
+    {
+        AudioSource? idle = carSounds.IdleEngine;
+        if (Status == VehicleStatus.EmptyOff || idle == null) return;
+        CarSetting s = carSetting;
+        idle.Pitch = MathX.Clamp((motorRPM - s.idleRPM) / (s.shiftUpRPM - s.idleRPM) * 0.5f + 0.6f, 0f, 10f);
+        idle.Volume = MathX.MoveTowards(idle.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
+    }
+}
