@@ -1,6 +1,7 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Sounds;
+using Pelko.Game.Vehicles.Bike;
 using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Content.Cars;
@@ -8,19 +9,21 @@ namespace Pelko.Game.Content.Cars;
 /// <summary>The cars' ground kinds and sound sources; the wheel dust and nitro flames are the motorbikes'.</summary>
 public static class CarEffects
 {
-    /// <summary>Ground tags the cars know; "street" is the default kind and raises no dust.</summary>
-    public static CarDrivetrain.HitGround[] Grounds() => new[]
+    /// <summary>The motorbikes' ground kinds, so both kinds of vehicle know the same grounds.</summary>
+    public static CarDrivetrain.HitGround[] Grounds()
     {
-        Ground("street", false, new Color(0.75f, 0.75f, 0.75f, 0.5f)),
-        Ground("Grass", true, new Color(0.45f, 0.4f, 0.25f, 0.5f)),
-        Ground("Sand", true, new Color(0.85f, 0.75f, 0.55f, 0.5f)),
-        Ground("Terrain", true, new Color(0.55f, 0.45f, 0.3f, 0.5f)),
-    };
-
-    private static CarDrivetrain.HitGround Ground(string tag, bool dusty, Color colour) => new()
-    {
-        tag = tag, grounded = dusty, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, brakeColor = colour,
-    };
+        BikeControl.HitGround[] bike = BikeEffects.Grounds();
+        var grounds = new CarDrivetrain.HitGround[bike.Length];
+        for (int i = 0; i < bike.Length; i++)
+        {
+            BikeControl.HitGround g = bike[i];
+            grounds[i] = new CarDrivetrain.HitGround
+            {
+                tag = g.tag, grounded = g.grounded, groundSound = g.groundSound, brakeSound = g.brakeSound, brakeColor = g.brakeColor,
+            };
+        }
+        return grounds;
+    }
 
     public static Template WheelDust => BikeEffects.WheelDust;
 

@@ -6,7 +6,7 @@ namespace Pelko.Game.Vehicles.Car;
 
 public abstract partial class CarDrivetrain
 {
-    public const string WaterTag = "Water";
+    public const string WaterTag = GameTags.Water;
     public const float MaxKnockSlip = 10f;
     public const float ContactSlip = 2f;
     public static readonly Vector3 KnockSpin = new(-0.5f, 0.5f, -0.5f);

@@ -66,7 +66,7 @@ public abstract partial class CarDrivetrain
     [Serializable]
     public sealed class HitGround
     {
-        public string tag = "street";
+        public string tag = GameTags.Street;
         public bool grounded;
         public AudioClip? brakeSound;
         public AudioClip? groundSound;
