@@ -18,6 +18,10 @@ public sealed class CommandLineOptions
     public bool LogToStderr { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The longest run asked for by time or frames: a day (game time ticks in single precision).</summary>
+    public const double MaxSeconds = 86_400;
+    public const long MaxFrames = 5_184_000;
+
     public const string Usage = """
         Pelko — motorbike game
         usage: Pelko [options]
@@ -59,11 +63,10 @@ public sealed class CommandLineOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Next(); break;
-                case "--frames": o.Frames = ParseLong(a, Next(), 1); break;
-                case "--seconds": o.Seconds = ParseDouble(a, Next(), 0.0); break;
+                case "--frames": o.Frames = ParseLong(a, Next(), 1, MaxFrames); break;
+                case "--seconds": o.Seconds = ParseDouble(a, Next(), 0.0, MaxSeconds); break;
                 case "--frame-time":
-                    o.FrameTime = (float)ParseDouble(a, Next(), 1e-4);
-                    if (o.FrameTime > 1f) throw new ArgumentException("--frame-time must be at most 1 second");
+                    o.FrameTime = (float)ParseDouble(a, Next(), 1e-4, 1.0);
                     break;
                 case "--input": o.InputPath = Path.GetFullPath(Next()); break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
@@ -81,14 +84,14 @@ public sealed class CommandLineOptions
     private static long ParseLong(string opt, string s, long min, long max = long.MaxValue)
     {
         if (!long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) || v < min || v > max)
-            throw new ArgumentException($"{opt} takes a whole number from {min}, not '{s}'");
+            throw new ArgumentException($"{opt} takes a whole number from {min} to {max}, not '{s}'");
         return v;
     }
 
-    private static double ParseDouble(string opt, string s, double min)
+    private static double ParseDouble(string opt, string s, double min, double max)
     {
-        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v) || v < min)
-            throw new ArgumentException($"{opt} takes a number from {min.ToString(CultureInfo.InvariantCulture)}, not '{s}'");
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v) || v < min || v > max)
+            throw new ArgumentException($"{opt} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{s}'");
         return v;
     }
 }

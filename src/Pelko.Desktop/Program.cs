@@ -13,7 +13,7 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Pelko: {e.Message}");
+            Console.Error.WriteLine($"Pelko: {Printable.Escape(e.Message)}");
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return 2;
         }
@@ -24,17 +24,18 @@ public static class Program
         }
         try
         {
+            RunPaths.Check(options);
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         }
-        catch (InputScriptException e)
+        catch (Exception e) when (e is UsageException or InputScriptException or ArgumentException)
         {
-            Console.Error.WriteLine($"Pelko: {e.Message}");
+            Console.Error.WriteLine($"Pelko: {Printable.Escape(e.Message)}");
             return 2;
         }
-        catch (ArgumentException e)
+        catch (ReportWriteException e)
         {
-            Console.Error.WriteLine($"Pelko: {e.Message}");
-            return 2;
+            Console.Error.WriteLine($"Pelko: {Printable.Escape(e.Message)}");
+            return ReportWriteException.ExitCode;
         }
         catch (Exception e)
         {

@@ -43,10 +43,22 @@ public sealed class RunReport
 
     public double AllocBytesPerFrame => allocFrames == 0 ? 0 : (allocEnd - allocStart) / (double)allocFrames;
 
+    /// <exception cref="ReportWriteException">The file could not be written (its folder was checked at start).</exception>
     public void Write(string path, World world)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var stream = File.Create(path);
+        try
+        {
+            using var stream = File.Create(path);
+            WriteTo(stream, world);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReportWriteException($"cannot write the report '{path}' ({e.Message})");
+        }
+    }
+
+    private void WriteTo(Stream stream, World world)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteString("scene", world.ActiveScene.Name);

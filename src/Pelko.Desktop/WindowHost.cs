@@ -22,9 +22,17 @@ public static class WindowHost
     public static int Run(CommandLineOptions o)
     {
         string shots = Path.Combine(o.DataDir, "screenshots");
-        Directory.CreateDirectory(shots);
-        // raylib writes its F12 screenshots into the working directory it finds at InitWindow.
-        Environment.CurrentDirectory = shots;
+        try
+        {
+            Directory.CreateDirectory(shots);
+            // raylib writes its F12 screenshots into the working directory it finds at InitWindow.
+            Environment.CurrentDirectory = shots;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only data folder still plays (saving is off); F12 then writes where the game started.
+            Console.Error.WriteLine($"Pelko: no screenshots folder in {o.DataDir} ({e.Message})");
+        }
 
         var devices = new RaylibInputSource();
         using World world = WorldFactory.Create(o, devices);

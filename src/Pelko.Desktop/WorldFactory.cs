@@ -8,11 +8,12 @@ public static class WorldFactory
 {
     public static World Create(CommandLineOptions o, IInputSource defaultInput, Func<double>? clock = null)
     {
+        // The script first: a bad line stops the run before the log and the store are opened.
+        IInputSource input = o.InputPath != null ? ScriptedInputSource.Load(o.InputPath) : defaultInput;
         Directory.CreateDirectory(o.DataDir);
         var log = new Log(Path.Combine(o.DataDir, "pelko.log"), o.LogToStderr);
         log.Write($"--- start {DateTime.UtcNow:O}");
         StoredSettings settings = StoredSettings.Open(Path.Combine(o.DataDir, StoredSettings.FileName), log);
-        IInputSource input = o.InputPath != null ? ScriptedInputSource.Load(o.InputPath) : defaultInput;
         var world = new World(new WorldOptions
         {
             Scenes = GameScenes.Create(),
@@ -31,7 +32,7 @@ public static class WorldFactory
     {
         if (o.Scene == null) return 0;
         int i = world.Scenes.IndexOf(o.Scene);
-        if (i < 0) throw new ArgumentException($"no scene '{o.Scene}'; scenes: {string.Join(", ", Enumerable.Range(0, world.Scenes.Count).Select(world.Scenes.NameAt))}");
+        if (i < 0) throw new UsageException($"no scene '{o.Scene}'; scenes: {string.Join(", ", Enumerable.Range(0, world.Scenes.Count).Select(world.Scenes.NameAt))}");
         return i;
     }
 }

@@ -4,7 +4,9 @@ namespace Pelko.Engine;
 
 /// <summary>
 /// The debug log: lines go to a file in the data directory (rotated past a size cap) and, when
-/// asked, to stderr. Never write secrets here.
+/// asked, to stderr. Control characters are escaped, so every entry is one line. A file that
+/// fails (full disk, removed folder) costs one stderr line; the game goes on with the lines in
+/// memory. Never write secrets here.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -34,6 +36,7 @@ public sealed class Log : IDisposable
 
     public void Write(string text)
     {
+        text = Printable.Escape(text);
         lock (gate)
         {
             LineCount++;
@@ -48,10 +51,26 @@ public sealed class Log : IDisposable
                 written += Encoding.UTF8.GetByteCount(text) + 1;
                 if (written > maxBytes) Rotate();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk must not stop the game; the line is still in memory.
+                GiveUpFile(e);
             }
+        }
+    }
+
+    private void GiveUpFile(Exception e)
+    {
+        StreamWriter? w = writer;
+        writer = null;
+        Console.Error.WriteLine($"log: {path} cannot be written ({e.Message}); keeping the log in memory");
+        try
+        {
+            w?.Dispose();
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The unwritten tail is what failed already.
         }
     }
 
@@ -91,8 +110,16 @@ public sealed class Log : IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            if (writer == null) return;
+            try
+            {
+                writer.Dispose();
+                writer = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                GiveUpFile(e);
+            }
         }
     }
 }

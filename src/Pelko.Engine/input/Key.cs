@@ -30,6 +30,10 @@ public static class KeyNames
             return true;
         }
         if (name.Length > 1 && char.IsDigit(name[1]) && name[0] == 'D') return false;
-        return Enum.TryParse(name, ignoreCase: false, out key) && key is not Key.None and not Key.Count;
+        // Enum.TryParse also takes numbers ("999") and lists ("A,B"), which name no key.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0])) return false;
+        foreach (char ch in name)
+            if (!char.IsAsciiLetterOrDigit(ch)) return false;
+        return Enum.TryParse(name, ignoreCase: false, out key) && Enum.IsDefined(key) && key is not Key.None and not Key.Count;
     }
 }

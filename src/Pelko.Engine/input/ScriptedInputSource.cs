@@ -36,7 +36,17 @@ public sealed class ScriptedInputSource : IInputSource
         return new ScriptedInputSource(list);
     }
 
-    public static ScriptedInputSource Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>The largest script file read; a longer one is a mistake, not a recording (about 200,000 lines).</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    /// <exception cref="InputScriptException">The file is larger than <see cref="MaxFileBytes"/> or a line does not parse.</exception>
+    public static ScriptedInputSource Load(string path)
+    {
+        long size = new FileInfo(path).Length;
+        if (size > MaxFileBytes)
+            throw new InputScriptException($"input script {path} has {size:N0} bytes; scripts are limited to {MaxFileBytes:N0} bytes");
+        return Parse(File.ReadAllText(path));
+    }
 
     private static Event ParseLine(string line, int number)
     {
@@ -107,8 +117,7 @@ public sealed class ScriptedInputSource : IInputSource
         switch (e.Kind)
         {
             case "key":
-                KeyNames.TryParse(e.Name, out Key k);
-                s.Keys[(int)k] = e.Value == "down";
+                if (KeyNames.TryParse(e.Name, out Key k)) s.Keys[(int)k] = e.Value == "down";
                 break;
             case "button":
                 if (e.Name == "Jump") s.Keys[(int)Key.Space] = e.Value == "down";
@@ -131,7 +140,9 @@ public sealed class ScriptedInputSource : IInputSource
 public sealed class InputScriptException : FormatException
 {
     public InputScriptException(int line, string text, string reason)
-        : base($"input script line {line}: {reason}: {text}") => LineNumber = line;
+        : base(Printable.Escape($"input script line {line}: {reason}: {text}")) => LineNumber = line;
+
+    public InputScriptException(string message) : base(Printable.Escape(message)) { }
 
     public int LineNumber { get; }
 }

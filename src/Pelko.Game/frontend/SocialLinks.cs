@@ -6,8 +6,8 @@ namespace Pelko.Game.Frontend;
 /// The addresses of the three social-video link buttons, read from <see cref="FileName"/> in the
 /// data directory. One <c>name=url</c> per line; blank lines and lines starting with '#' are
 /// skipped; names are <see cref="Sarvo"/>, <see cref="Mirta"/> and <see cref="Kub"/> (case
-/// ignored). Only http and https addresses count; anything else is logged and left out, so its
-/// button stays hidden. A missing file names nothing.
+/// ignored). Only addresses the URL opener accepts count; anything else is logged and left out, so
+/// its button stays hidden. A missing file names nothing.
 /// </summary>
 public sealed class SocialLinks
 {
@@ -67,9 +67,9 @@ public sealed class SocialLinks
             }
             string name = line[..eq].Trim();
             string url = line[(eq + 1)..].Trim();
-            if (!IsWebAddress(url))
+            if (!UrlPolicy.IsAllowed(url, out string reason))
             {
-                log.Write($"{source}:{i + 1}: '{name}' is not an http or https address, skipped");
+                log.Write($"{source}:{i + 1}: '{name}' is not an address the game opens ({reason}), skipped");
                 continue;
             }
             if (name.Equals(Sarvo, StringComparison.OrdinalIgnoreCase)) sarvo = url;
@@ -80,8 +80,6 @@ public sealed class SocialLinks
         return new SocialLinks(sarvo, mirta, kub);
     }
 
-    public static bool IsWebAddress(string url)
-        => Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-           && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-           && !string.IsNullOrEmpty(uri.Host);
+    /// <summary>The opener's own check, so a button shows only for an address that would open.</summary>
+    public static bool IsWebAddress(string url) => UrlPolicy.IsAllowed(url, out _);
 }

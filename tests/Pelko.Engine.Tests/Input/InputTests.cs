@@ -71,11 +71,16 @@ public class InputTests
     [InlineData("0.5 mouse X 1", 1)]
     [InlineData("-1 key W down", 1)]
     [InlineData("0 key W down\n\n1 key W sideways", 3)]
+    [InlineData("0.1 key 999 down", 1)]  // a number is an enum value to Enum.TryParse, past the key table
+    [InlineData("0.1 key -1 down", 1)]
+    [InlineData("0.1 key A,B down", 1)]
+    [InlineData("0.1 key \u001b[2J down", 1)]
     public void BadScriptLine_IsRefusedWithItsLineNumber(string text, int line)
     {
         var e = Assert.Throws<InputScriptException>(() => ScriptedInputSource.Parse(text));
         Assert.Equal(line, e.LineNumber);
         Assert.Contains($"line {line}", e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
 
     [Theory]

@@ -17,6 +17,37 @@ public class MenuScenesTests
     }
 
     [Fact]
+    public void SaveNotice_ShowsWhileTheStoreCannotSave_AndNotOtherwise()
+    {
+        using World fine = Table();
+        fine.Step(1f / 60);
+        Assert.False(fine.FindObjectOfType<SaveNotice>()!.notice!.ActiveSelf);
+
+        string dir = Path.Combine(Path.GetTempPath(), "pelko-notice-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using StoredSettings store = StoredSettings.Open(Path.Combine(dir, StoredSettings.FileName), new Log(), new StoreOptions { Opener = new NoDisk() });
+            var table = new SceneTable().Add(GameScenes.MainMenu, MainMenuScene.Build);
+            using var w = new World(new WorldOptions { Scenes = table, RethrowFaults = true, Settings = store });
+            w.LoadSceneNow(0);
+            w.Step(1f / 60);
+            SceneObject notice = w.FindObjectOfType<SaveNotice>()!.notice!;
+            Assert.True(notice.ActiveSelf);
+            Assert.Equal(SaveNotice.Text, notice.GetComponentInChildren<Text>()!.Value);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private sealed class NoDisk : ISqliteOpener
+    {
+        public Microsoft.Data.Sqlite.SqliteConnection Open(string connectionString)
+            => throw new Microsoft.Data.Sqlite.SqliteException("unable to open database file", 14);
+    }
+
+    [Fact]
     public void ButtonsForMissingScenes_AreNotBuilt()
     {
         using World w = Table();

@@ -35,6 +35,8 @@ public class SocialLinksTests
     [InlineData("a.example", false)]
     [InlineData("", false)]
     [InlineData("https://", false)]
+    [InlineData("https://a.example/\u0007x", false)] // the opener refuses it, so no button may show
+    [InlineData("https://a.example/a b", false)]
     public void OnlyWebAddressesCount(string url, bool ok) => Assert.Equal(ok, SocialLinks.IsWebAddress(url));
 
     [Fact]

@@ -60,6 +60,7 @@ public static class MainMenuScene
         top.Add(sound);
         top.Add(MenuKit.Button(canvas, "NamaToko", "Nama Toko", UiKit.TopRight, new Vector2(-306, 36), new Vector2(210, 54), ui.GantiNamaToko, 24));
         Money(canvas, world);
+        SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(-40, 162));
         AddLinks(canvas, ui, SocialLinks.ForWorld(world), top);
 
         BuildWelcomePanel(scene, ui);

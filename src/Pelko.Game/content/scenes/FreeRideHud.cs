@@ -41,6 +41,7 @@ internal static class FreeRideHud
         if (touch) hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
 
         KeysHelpLine.Build(canvas, hub.controlMode);
+        SaveNoticeBuilder.Build(canvas, UiKit.TopLeft, new Vector2(20, 20));
         MapKeys keys = canvas.AddComponent<MapKeys>();
         keys.hud = hud;
         return hud;
