@@ -10,5 +10,8 @@ public static class GameBoot
         // A desktop game waits for the display unless a scene asks for another rate; where the
         // refresh is unknown the window's own cap holds 60 frames per second.
         world.Time.VSyncCount = 1;
+        // A finished race freezes time behind its popup; whatever scene comes next must run again
+        // (a scene's own pause holds time only while it is open).
+        world.SceneLoaded += _ => world.Time.TimeScale = 1f;
     }
 }

@@ -11,6 +11,12 @@ public static class GameTags
     /// <summary>The player character (the rider, or the walker on foot).</summary>
     public const string Player = "Player";
 
+    /// <summary>The player's vehicle in a race: the checkpoints rank it and the finish line ends its race.</summary>
+    public const string PlayerUtama = "PlayerUtama";
+
+    /// <summary>The race rival.</summary>
+    public const string Bot = "BOT";
+
     /// <summary>Sea, bay and harbour: a vehicle touching it restarts the scene.</summary>
     public const string Water = "Water";
 

@@ -1,5 +1,6 @@
 using Pelko.Engine;
 using Pelko.Game.FreeRide;
+using Pelko.Game.Race;
 
 namespace Pelko.Game.Controls;
 
@@ -28,13 +29,9 @@ public sealed class GameControl : Behaviour
     public static bool driving;
     public static bool jump;
 
-    /// <summary>
-    /// Where a race scene's chase camera comes from; the race controller sets this when it exists.
-    /// Until then race scenes get no camera.
-    /// </summary>
-    public static Func<VehicleCamera?>? RaceCameraSource;
-
     public ControlMode controlMode = ControlMode.simple;
+    /// <summary>While set (a race's countdown) the player's vehicle gets no throttle, whatever the pedals or keys say.</summary>
+    public bool driveHeld;
     public SceneObject? getInVehicle;
     public VehicleCamera? vehicleCamera;
     public float drivingTimer;
@@ -49,9 +46,15 @@ public sealed class GameControl : Behaviour
     /// <summary>Clears the hub's input values (a test fixture or a fresh process; scene loads keep them).</summary>
     public static void ResetInputs()
     {
+        ClearPedals();
+        driving = false;
+    }
+
+    /// <summary>Lets go of every pedal, the steering, brake, boost and jump; who drives is kept.</summary>
+    public static void ClearPedals()
+    {
         accelFwd = accelBack = steerAmount = 0f;
         shift = brake = jump = false;
-        driving = false;
     }
 
     protected override void Awake()
@@ -71,7 +74,7 @@ public sealed class GameControl : Behaviour
     {
         driving = true;
         vehicleCamera = IsRaceScene(SceneObject.Scene.Name)
-            ? RaceCameraSource?.Invoke()
+            ? AIContollerRace.manager?.vehicleCamera
             : AIContoller.manager?.vehicleCamera;
     }
 

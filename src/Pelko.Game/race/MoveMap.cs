@@ -5,7 +5,7 @@ namespace Pelko.Game.Race;
 
 /// <summary>
 /// Drags the big map. Enabled while the big map is open: it centres the big-map camera over the
-/// free-ride player icon at the camera's starting height, then moves the camera with the pointer
+/// player icon of the running scene's HUD (the race HUD's in a race) at the camera's starting height, then moves the camera with the pointer
 /// so the map follows the finger. The icon is scaled up while the wide view is shown, so it stays
 /// visible at any zoom.
 /// </summary>
@@ -22,12 +22,16 @@ public sealed class MoveMap : Behaviour
     private Vector2 lastPointer;
     private Vector3 iconScale = Vector3.One;
 
+    /// <summary>The icon of the HUD this scene has: race scenes hold the race twin, every other playing scene the free-ride one.</summary>
+    private SceneObject? PlayerIcon
+        => Controls.GameControl.IsRaceScene(SceneObject.Scene.Name) ? GameUIRace.instPlayerIcon : GameUI.instPlayerIcon;
+
     protected override void OnEnable()
     {
         if (mapCamera == null) return;
         if (float.IsNaN(startHeight)) startHeight = mapCamera.Transform.Position.Y;
         mapCamera.Enabled = true;
-        SceneObject? icon = GameUI.instPlayerIcon;
+        SceneObject? icon = PlayerIcon;
         if (icon != null)
         {
             Vector3 at = icon.Transform.Position;
@@ -41,7 +45,7 @@ public sealed class MoveMap : Behaviour
     {
         // The map camera draws only while the big map is open.
         if (mapCamera != null) mapCamera.Enabled = false;
-        SceneObject? icon = GameUI.instPlayerIcon;
+        SceneObject? icon = PlayerIcon;
         if (icon != null && !icon.IsDestroyed) icon.Transform.LocalScale = iconScale;
     }
 
@@ -91,7 +95,7 @@ public sealed class MoveMap : Behaviour
 
     private void ScaleIcon()
     {
-        SceneObject? icon = GameUI.instPlayerIcon;
+        SceneObject? icon = PlayerIcon;
         if (icon == null || iconSize <= 0f) return;
         float wanted = 2f * MathF.Abs(mapCamera!.OrthographicSize) * iconScreenFraction / iconSize;
         icon.Transform.LocalScale = iconScale * MathF.Max(1f, wanted);

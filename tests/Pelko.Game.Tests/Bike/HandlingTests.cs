@@ -141,19 +141,32 @@ public sealed class HandlingTests
     }
 
     [Fact]
-    public void Riding_into_water_restarts_the_scene()
+    public void Riding_into_water_restarts_the_scene_for_the_player()
     {
-        using var f = new BikeFixture(status: VehicleStatus.AI, water: true);
+        using var f = new BikeFixture(water: true, mode: ControlMode.touch);
         Scene first = f.World.ActiveScene;
         AudioSource crash = f.Bike.bikeSounds.crash!;
         f.Seconds(1f);
         int crashes = crash.PlayCount;
-        f.Agent.AIAccel = 1f;
+        GameControl.accelFwd = 1f;
         for (int i = 0; i < 400 && f.World.ActiveScene == first; i++) f.Frames();
         Assert.NotSame(first, f.World.ActiveScene);
         Assert.Equal("BikeRoad", f.World.ActiveScene.Name);
         Assert.True(crash.PlayCount > crashes, "the contact with the water still starts the crash sound");
         Assert.InRange(crash.Volume, 0.1f, 1f);
+    }
+
+    [Fact]
+    public void A_motorbike_ridden_by_anyone_else_leaves_the_scene_in_the_water_instead_of_restarting_it()
+    {
+        using var f = new BikeFixture(status: VehicleStatus.AI, water: true);
+        Scene first = f.World.ActiveScene;
+        f.Seconds(1f);
+        f.Agent.AIAccel = 1f;
+        for (int i = 0; i < 400 && !f.Bike.IsDestroyed; i++) f.Frames();
+        Assert.Same(first, f.World.ActiveScene);
+        Assert.True(f.Bike.IsDestroyed, "the computer-ridden motorbike is removed at the water");
+        Assert.Contains(f.World.Log.Recent, l => l.Contains("water", StringComparison.Ordinal));
     }
 
     [Fact]

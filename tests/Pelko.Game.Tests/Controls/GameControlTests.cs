@@ -1,6 +1,7 @@
 using Pelko.Engine;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
+using Pelko.Game.Race;
 
 namespace Pelko.Game.Tests.Controls;
 
@@ -13,7 +14,6 @@ public sealed class GameControlTests : IDisposable
 
     public void Dispose()
     {
-        GameControl.RaceCameraSource = null;
         GameControl.ResetInputs();
         world?.Dispose();
     }
@@ -47,9 +47,13 @@ public sealed class GameControlTests : IDisposable
     [InlineData("DemoGlobalMap", false)]
     public void The_chase_camera_comes_from_the_race_controller_only_in_the_six_race_scenes(string name, bool race)
     {
-        var raceCam = new VehicleCamera();
-        GameControl.RaceCameraSource = () => raceCam;
-        Load(name);
+        VehicleCamera raceCam = null!;
+        // Made first, so the race controller is the registry before the hub starts.
+        Load(name, s =>
+        {
+            raceCam = s.Create("RaceCamera").AddComponent<VehicleCamera>();
+            s.Create("AIContollerRace").AddComponent<AIContollerRace>().vehicleCamera = raceCam;
+        }, extraFirst: true);
         Assert.True(GameControl.driving);
         Assert.Same(race ? raceCam : freeCam, hub.vehicleCamera);
     }

@@ -172,10 +172,13 @@ public class GameUITests
         Assert.Equal(settled, f.Big.OrthographicSize);
     }
 
-    [Fact]
-    public void MoveMap_CentresTheBigMapOverTheIconWhileOpen_AndDrawsItOnlyThen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MoveMap_CentresTheBigMapOverTheIconWhileOpen_AndDrawsItOnlyThen(bool race)
     {
-        using var f = new HudFixture();
+        // A race has only the race HUD's icon: the big map must centre on that one.
+        using var f = new HudFixture(race: race);
         f.Big.Enabled = false;
         f.Frames();
 

@@ -7,14 +7,17 @@ using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Tests.Hud;
 
-/// <summary>A free-ride manager, both cameras, a driven vehicle with its agent and a HUD with every panel.</summary>
+/// <summary>
+/// A free-ride manager, both cameras, a driven vehicle with its agent and a HUD with every panel;
+/// with <c>race</c> the same as a race scene ("Race4") with the race controller and the race HUD.
+/// </summary>
 internal sealed class HudFixture : IDisposable
 {
     public static readonly Vector3 BigMapStart = new(500, 400, 1200);
     public const float PlaneHeight = 300f;
 
     public readonly World World;
-    public GameUI Hud = null!;
+    public GameUIBase Hud = null!;
     public AIVehicle Agent = null!;
     public VehicleCamera Chase = null!;
     public PlayerCamera OnFoot = null!;
@@ -22,9 +25,9 @@ internal sealed class HudFixture : IDisposable
     public Camera Mini = null!, Big = null!;
     public MoveMap? Drag;
 
-    public HudFixture(bool withMoveMap = true, string? input = null)
+    public HudFixture(bool withMoveMap = true, string? input = null, bool race = false)
     {
-        var scenes = new SceneTable().Add("City", scene => Build(scene, withMoveMap));
+        var scenes = new SceneTable().Add(race ? "Race4" : "City", scene => Build(scene, withMoveMap, race));
         World = new World(new WorldOptions
         {
             Scenes = scenes,
@@ -34,7 +37,7 @@ internal sealed class HudFixture : IDisposable
         World.LoadSceneNow(0);
     }
 
-    private void Build(Scene scene, bool withMoveMap)
+    private void Build(Scene scene, bool withMoveMap, bool race)
     {
         Bike = scene.Create("Bike", new Vector3(560, 15, 1350));
         Bike.Transform.Rotation = Rotation.Euler(0, 30, 0);
@@ -49,10 +52,20 @@ internal sealed class HudFixture : IDisposable
         Chase = scene.Create("VehicleCamera").AddComponent<VehicleCamera>();
         Chase.target = Bike.Transform;
 
-        AIContoller manager = scene.Create("AIContoller").AddComponent<AIContoller>();
-        manager.vehicleCamera = Chase;
-        manager.playerCamera = OnFoot;
-        manager.showStatus = false;
+        if (race)
+        {
+            AIContollerRace manager = scene.Create("AIContollerRace").AddComponent<AIContollerRace>();
+            manager.vehicleCamera = Chase;
+            manager.playerCamera = OnFoot;
+            manager.showStatus = false;
+        }
+        else
+        {
+            AIContoller manager = scene.Create("AIContoller").AddComponent<AIContoller>();
+            manager.vehicleCamera = Chase;
+            manager.playerCamera = OnFoot;
+            manager.showStatus = false;
+        }
 
         SceneObject plane = scene.Create("MapPlane", new Vector3(0, PlaneHeight, 0));
         Mini = scene.Create("MiniMapCamera").AddComponent<Camera>();
@@ -68,7 +81,7 @@ internal sealed class HudFixture : IDisposable
 
         SceneObject canvas = scene.Create("Hud");
         canvas.AddComponent<Canvas>();
-        Hud = canvas.AddComponent<GameUI>();
+        Hud = race ? canvas.AddComponent<GameUIRace>() : canvas.AddComponent<GameUI>();
         Hud.panels.tachometer = canvas.CreateChild("Tachometer");
         Hud.panels.miniMap = canvas.CreateChild("MiniMap");
         Hud.panels.bigMap = canvas.CreateChild("BigMap");

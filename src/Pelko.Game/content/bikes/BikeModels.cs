@@ -78,6 +78,31 @@ public static class BikeModels
     /// <summary>Builds model <paramref name="index"/> (clamped into the catalogue) at a world pose.</summary>
     public static BikeModel Create(Scene scene, int index, Vector3 position, Quaternion rotation)
     {
+        Built<BikeControl> b = Build<BikeControl>(scene, index, position, rotation);
+        return new BikeModel
+        {
+            Index = b.Index, Root = b.Root, Control = b.Control, Agent = b.Agent,
+            Rims = b.Rims, Knalpots = b.Knalpots, ViewPoint = b.ViewPoint,
+        };
+    }
+
+    /// <summary>
+    /// Model <paramref name="index"/> as a race rival: the same motorbike on the rival's controller,
+    /// ridden by its agent's status AI and following <paramref name="waypoints"/> in driving order.
+    /// </summary>
+    public static BikeControlAIRace CreateRival(Scene scene, int index, Vector3 position, Quaternion rotation, IReadOnlyList<Transform> waypoints)
+    {
+        Built<BikeControlAIRace> b = Build<BikeControlAIRace>(scene, index, position, rotation);
+        b.Agent.vehicleStatus = VehicleStatus.AI;
+        for (int i = 0; i < waypoints.Count; i++) b.Control.waypoints.Add(waypoints[i]);
+        return b.Control;
+    }
+
+    private readonly record struct Built<T>(int Index, SceneObject Root, T Control, AIVehicle Agent,
+        ListVelkModif[] Rims, ListKnalpot[] Knalpots, Transform ViewPoint) where T : BikeDrivetrain;
+
+    private static Built<T> Build<T>(Scene scene, int index, Vector3 position, Quaternion rotation) where T : BikeDrivetrain, new()
+    {
         index = Math.Clamp(index, 0, ShopCatalogue.Motors.Length - 1);
         ShopCatalogue.Motor look = ShopCatalogue.Motors[index];
         BikeTuning tune = Tunings[Math.Min(index, Tunings.Length - 1)];
@@ -150,7 +175,7 @@ public static class BikeModels
 
         SceneObject view = root.CreateChild("ViewPoint", new Vector3(0f, 1.45f - RideHeight, rear - 0.4f));
 
-        BikeControl control = root.AddComponent<BikeControl>();
+        T control = root.AddComponent<T>();
         Configure(control, tune, r);
         control.bikeSetting.MainBody = main.Transform;
         control.bikeSetting.bikeSteer = steerHead.Transform;
@@ -165,16 +190,12 @@ public static class BikeModels
         control.bikeParticles.shiftParticle2 = BikeEffects.NitroFlame(tip2);
         BikeEffects.AddSounds(root, control.bikeSounds);
 
-        return new BikeModel
-        {
-            Index = index, Root = root, Control = control, Agent = agent,
-            Rims = rims, Knalpots = exhausts, ViewPoint = view.Transform,
-        };
+        return new Built<T>(index, root, control, agent, rims, exhausts, view.Transform);
     }
 
-    private static void Configure(BikeControl control, BikeTuning tune, float radius)
+    private static void Configure(BikeDrivetrain control, BikeTuning tune, float radius)
     {
-        BikeControl.BikeSetting s = control.bikeSetting;
+        BikeDrivetrain.BikeSetting s = control.bikeSetting;
         s.bikePower = tune.BikePower;
         s.shiftPower = tune.ShiftPower;
         s.brakePower = tune.BrakePower;

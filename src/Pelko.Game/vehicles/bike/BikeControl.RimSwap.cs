@@ -3,7 +3,6 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Garage;
 using Pelko.Game.Progress;
-using Pelko.Game.TyreMarks;
 
 namespace Pelko.Game.Vehicles.Bike;
 
@@ -77,9 +76,7 @@ public sealed partial class BikeControl
             holder.LocalPosition = new Vector3(0f, p.Y, p.Z);
             ConfigureCollider(fresh[i].collider);
         }
-        wheels = fresh;
-        // The skid marks cached per wheel belong to the old holders.
-        skidmarkParts = new WheelSkidmarks?[wheels.Length];
+        ReplaceWheels(fresh);
     }
 
     /// <summary>The front and rear rim of the stored rim set that this motorbike can fit, or false with a log line.</summary>

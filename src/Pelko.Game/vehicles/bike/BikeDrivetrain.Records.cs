@@ -3,7 +3,7 @@ using Pelko.Engine;
 
 namespace Pelko.Game.Vehicles.Bike;
 
-public sealed partial class BikeControl
+public abstract partial class BikeDrivetrain
 {
     /// <summary>The wheels as the designer wires them.</summary>
     [Serializable]

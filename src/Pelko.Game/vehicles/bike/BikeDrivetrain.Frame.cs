@@ -4,12 +4,11 @@ using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Bike;
 
-public sealed partial class BikeControl
+public abstract partial class BikeDrivetrain
 {
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        FitChosenRims(showOnly: false);
         SoundGate();
         MirrorToAgent();
         Handling(dt);
@@ -83,7 +82,7 @@ public sealed partial class BikeControl
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.CompareTag(GameTags.Water)) World.LoadScene(SceneObject.Scene.BuildIndex);
+        if (collision.SceneObject.CompareTag(GameTags.Water)) IntoWater();
         AudioSource? crashSound = bikeSounds.crash;
         if (crashSound == null) return;
         for (int i = 0; i < collision.ContactCount; i++)
@@ -92,5 +91,20 @@ public sealed partial class BikeControl
             crashSound.Volume = MathX.Clamp(collision.RelativeVelocity.Length() / 10f, 0.1f, 1f);
             crashSound.Play();
         }
+    }
+
+    /// <summary>
+    /// Water restarts the scene only for the player's own ride; a motorbike someone else rides
+    /// would otherwise restart the player's race or ride, so it leaves the scene instead.
+    /// </summary>
+    private void IntoWater()
+    {
+        if (Status == VehicleStatus.Player)
+        {
+            World.LoadScene(SceneObject.Scene.BuildIndex);
+            return;
+        }
+        World.Log.Write($"{Name} rode into the water and is removed");
+        World.Destroy(SceneObject);
     }
 }

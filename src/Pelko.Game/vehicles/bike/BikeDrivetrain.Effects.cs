@@ -5,7 +5,7 @@ using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Bike;
 
-public sealed partial class BikeControl
+public abstract partial class BikeDrivetrain
 {
     public const float BrakeLightIntensity = 8f;
     public const float GroundedAngularDrag = 10f;
@@ -29,7 +29,7 @@ public sealed partial class BikeControl
         myRigidbody.CenterOfMass = centre;
     }
 
-    private void UpdateBrakeLights()
+    protected virtual void UpdateBrakeLights()
     {
         if (Status == VehicleStatus.EmptyOff) return;
         float target = accel < 0f || speed < 1f ? BrakeLightIntensity : 0f;

@@ -1,6 +1,6 @@
 namespace Pelko.Game.Vehicles.Bike;
 
-public sealed partial class BikeControl
+public abstract partial class BikeDrivetrain
 {
     public const float UpShiftLockSeconds = 1f;
     public const float DownShiftLockSeconds = 0.1f;

@@ -5,7 +5,7 @@ using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Bike;
 
-public sealed partial class BikeControl
+public abstract partial class BikeDrivetrain
 {
     public const float IdleBrakeTorque = 3000f;
     public const float OverSpeedBrakeTorque = 2000f;
@@ -93,7 +93,8 @@ public sealed partial class BikeControl
         return steer * maxSteer / limit;
     }
 
-    private void ReadInput()
+    /// <summary>The rider's input for this step: by the agent's status (player, traffic agent, or cleared while parked with the engine on).</summary>
+    protected virtual void ReadInput()
     {
         switch (Status)
         {
@@ -115,6 +116,16 @@ public sealed partial class BikeControl
     }
 
     private void ReadPlayerInput()
+    {
+        ReadRider();
+        if (GameControl.manager is { driveHeld: true })
+        {
+            accel = 0f;
+            shift = false;
+        }
+    }
+
+    private void ReadRider()
     {
         // Without a hub in the scene the keyboard drives: the desktop default.
         ControlMode mode = GameControl.manager?.controlMode ?? ControlMode.simple;
