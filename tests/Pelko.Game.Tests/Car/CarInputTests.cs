@@ -39,6 +39,22 @@ public sealed class CarInputTests
     }
 
     [Fact]
+    public void While_the_hub_holds_the_drive_a_pedal_gives_no_throttle_or_boost()
+    {
+        using var f = new CarFixture(status: VehicleStatus.Player, mode: ControlMode.touch);
+        f.Hub.driveHeld = true;
+        GameControl.accelFwd = 1f;
+        GameControl.shift = true;
+        f.Seconds(2f);
+        Assert.Equal(0f, f.Car.accel);
+        Assert.False(f.Car.shift);
+        Assert.True(f.Speed < 1f);
+        f.Hub.driveHeld = false;
+        f.Seconds(1f);
+        Assert.True(f.Speed > 5f);
+    }
+
+    [Fact]
     public void A_car_with_neither_axle_driving_ignores_the_player_and_holds_the_throttle_at_0()
     {
         using var f = new CarFixture(status: VehicleStatus.Player, mode: ControlMode.touch, tune: c =>

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
+using Pelko.Game.Content.Cars;
 using Pelko.Game.Controls;
 using Pelko.Game.Garage;
 using Pelko.Game.Progress;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Tests.Race;
 
 /// <summary>
 /// A small race scene named "Race" on a flat road: two player motorbike models and two car
-/// stand-ins on the grid, the rival templates (0–5 real rival motorbikes on a straight line of
-/// waypoints, 9–16 car stand-ins tagged "BOT"), the countdown label, gear buttons, the "Accel"
+/// stand-ins on the grid, the rival templates (0–5 real rival motorbikes and 9–16 real rival cars,
+/// tagged "BOT", on a straight line of waypoints), the countdown label, gear buttons, the "Accel"
 /// button and the hub, stepped at 50 Hz.
 /// </summary>
 internal sealed class RaceFixture : IDisposable
@@ -126,11 +128,13 @@ internal sealed class RaceFixture : IDisposable
         return rival.SceneObject;
     });
 
-    private static Template RivalCar(int index) => new("RivalMobil" + index, scene =>
+    private Template RivalCar(int index) => new("RivalMobil" + index, scene =>
     {
-        SceneObject car = scene.Create("RivalMobil" + index);
-        car.Tag = CheckPointSystemBattle.RivalTag;
-        return car;
+        VehicleControlAIRace rival = CarModels.CreateRival(scene, index - 9, Vector3.Zero, Quaternion.Identity, Waypoints);
+        rival.SceneObject.Name = "RivalMobil" + index;
+        rival.SceneObject.Tag = CheckPointSystemBattle.RivalTag;
+        rival.SceneObject.AddComponent<UrutanMotor>();
+        return rival.SceneObject;
     });
 
     private static Transform?[] Transforms(List<SceneObject> list)
@@ -142,6 +146,7 @@ internal sealed class RaceFixture : IDisposable
 
     public SceneObject? Rival => Race.Rival;
     public BikeControlAIRace? RivalBike => Race.Rival?.GetComponent<BikeControlAIRace>();
+    public VehicleControlAIRace? RivalMobil => Race.Rival?.GetComponent<VehicleControlAIRace>();
 
     public void Frames(int n = 1)
     {

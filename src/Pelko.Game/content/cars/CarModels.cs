@@ -73,8 +73,19 @@ public static class CarModels
     public static CarModel Create(Scene scene, int index, Vector3 position, Quaternion rotation, VehicleStatus status)
         => Create<VehicleControl>(scene, index, position, rotation, status);
 
+    /// <summary>
+    /// Model <paramref name="index"/> as a race rival: the same car on the rival's controller, driven by
+    /// its agent's status AI and following <paramref name="waypoints"/> in driving order.
+    /// </summary>
+    public static VehicleControlAIRace CreateRival(Scene scene, int index, Vector3 position, Quaternion rotation, IReadOnlyList<Transform> waypoints)
+    {
+        CarModel m = Create<VehicleControlAIRace>(scene, index, position, rotation, VehicleStatus.AI, waypoints);
+        return (VehicleControlAIRace)m.Control;
+    }
+
     /// <summary>Builds model <paramref name="index"/> under the controller <typeparamref name="TControl"/>.</summary>
-    public static CarModel Create<TControl>(Scene scene, int index, Vector3 position, Quaternion rotation, VehicleStatus status)
+    public static CarModel Create<TControl>(Scene scene, int index, Vector3 position, Quaternion rotation, VehicleStatus status,
+        IReadOnlyList<Transform>? waypoints = null)
         where TControl : CarDrivetrain, new()
     {
         int k = Math.Clamp(index, 0, Count - 1);
@@ -101,6 +112,8 @@ public static class CarModels
 
         TControl control = car.AddComponent<TControl>();
         Configure(control, tune, s);
+        if (waypoints != null && control is VehicleControlAIRace rival)
+            for (int i = 0; i < waypoints.Count; i++) rival.waypoints.Add(waypoints[i]);
         CarDrivetrain.ConnectWheel w = control.carWheels.wheels;
         w.frontLeft = body.Wheels[0];
         w.frontRight = body.Wheels[1];

@@ -11,12 +11,6 @@ public abstract partial class CarDrivetrain
     public const float ContactSlip = 2f;
     public static readonly Vector3 KnockSpin = new(-0.5f, 0.5f, -0.5f);
 
-    /// <summary>
-    /// True while the player drives this car: only then does water restart the scene. A computer car
-    /// at the coast would otherwise restart the player's race or ride.
-    /// </summary>
-    protected virtual bool RestartsOnWater => Status == VehicleStatus.Player;
-
     /// <summary>The car of the same kind on <paramref name="root"/>, whose grip a knock from this one loosens.</summary>
     protected abstract CarDrivetrain? SameKindOn(SceneObject root);
 
@@ -35,7 +29,7 @@ public abstract partial class CarDrivetrain
             return;
         }
 
-        CarDrivetrain? other = SameKindOn(collision.Transform.Root.SceneObject);
+        CarDrivetrain? other = SameKindOn(OwnerOf(collision));
         if (other == null || other == this) return;
         other.slip2 = MathX.Clamp(collision.RelativeVelocity.Length(), 0f, MaxKnockSlip);
         myRigidbody.AngularVelocity *= KnockSpin;
@@ -45,13 +39,22 @@ public abstract partial class CarDrivetrain
 
     protected override void OnCollisionStay(Collision collision)
     {
-        CarDrivetrain? other = SameKindOn(collision.Transform.Root.SceneObject);
+        CarDrivetrain? other = SameKindOn(OwnerOf(collision));
         if (other != null && other != this) other.slip2 = ContactSlip;
     }
 
+    // The vehicle is the object with the body, not the hierarchy's root: the race places its rival
+    // under the grid marker, whose root carries no car.
+    private static SceneObject OwnerOf(Collision collision)
+        => collision.Rigidbody?.SceneObject ?? collision.Transform.Root.SceneObject;
+
+    /// <summary>
+    /// Water restarts the scene only for the player's own car; a computer car at the coast would
+    /// otherwise restart the player's race or ride, so it leaves the scene instead.
+    /// </summary>
     private void IntoWater()
     {
-        if (RestartsOnWater)
+        if (Status == VehicleStatus.Player)
         {
             World.LoadScene(SceneObject.Scene.BuildIndex);
             return;

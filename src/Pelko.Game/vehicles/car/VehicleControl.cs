@@ -17,6 +17,11 @@ public sealed class VehicleControl : CarDrivetrain
         {
             case VehicleStatus.Player:
                 if (carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive) ReadPlayerInput();
+                if (GameControl.manager is { driveHeld: true })
+                {
+                    accel = 0f;
+                    shift = false;
+                }
                 break;
             case VehicleStatus.AI:
                 accel = AIVScript!.AIAccel;
