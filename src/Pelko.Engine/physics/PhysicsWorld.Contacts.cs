@@ -116,8 +116,8 @@ public sealed partial class PhysicsWorld
     {
         ref ContactData cd = ref arb.Handle.Data;
         if ((cd.UsageMask & ContactData.MaskContactAll) == 0) return;
-        Collider? a = shapeOwner.GetValueOrDefault(cd.Key.Key1);
-        Collider? b = shapeOwner.GetValueOrDefault(cd.Key.Key2);
+        Collider? a = OwnerOfKey(cd.Key.Key1);
+        Collider? b = OwnerOfKey(cd.Key.Key2);
         if (a == null || b == null) return;
         // Key order follows the shapes; make A the collider on Body1.
         if (a.Link?.Body != arb.Body1) (a, b) = (b, a);

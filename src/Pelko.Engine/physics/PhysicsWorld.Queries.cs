@@ -38,6 +38,29 @@ public sealed partial class PhysicsWorld
         return (queryMask & (1 << (c.SceneObject.Layer & 31))) != 0;
     }
 
+    private bool AcceptCollider(Collider c)
+    {
+        if (queryIgnore != null && c.Link?.Body == queryIgnore) return false;
+        if (c.IsTrigger && !queryTriggers) return false;
+        return (queryMask & (1 << (c.SceneObject.Layer & 31))) != 0;
+    }
+
+    /// <summary>The nearest accepted height field along a unit ray within max, walked on its grid.</summary>
+    private HeightFieldCollider? GroundRay(Vector3 origin, Vector3 dir, ref float max, out Vector3 normal)
+    {
+        normal = default;
+        HeightFieldCollider? best = null;
+        for (int i = 0; i < heightFields.Count; i++)
+        {
+            HeightFieldCollider h = heightFields[i];
+            if (!AcceptCollider(h) || !h.Grid.Raycast(origin, dir, max, out float d, out Vector3 n)) continue;
+            best = h;
+            max = d;
+            normal = n;
+        }
+        return best;
+    }
+
     private void BeginQuery(int layerMask, QueryTriggerInteraction triggers, RigidBody? ignore = null)
     {
         Flush();
@@ -72,11 +95,17 @@ public sealed partial class PhysicsWorld
         if (!(len > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(len)) return false;
         Vector3 dir = direction / len;
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
-        if (!world.DynamicTree.RayCast(Conv.ToJ(origin), Conv.ToJ(dir), max, rayPre, rayPostSkipInside,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
-            return false;
-        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
-        hit = MakeHit(c, origin + dir * lambda, Conv.ToV(normal), lambda, dir);
+        // The ground first: its distance then bounds the tree's search.
+        HeightFieldCollider? ground = GroundRay(origin, dir, ref max, out Vector3 groundNormal);
+        if (world.DynamicTree.RayCast(Conv.ToJ(origin), Conv.ToJ(dir), max, rayPre, rayPostSkipInside,
+                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            && proxy is RigidBodyShape s && OwnerOf(s) is { } c && (ground == null || lambda < max))
+        {
+            hit = MakeHit(c, origin + dir * lambda, Conv.ToV(normal), lambda, dir);
+            return true;
+        }
+        if (ground == null) return false;
+        hit = MakeHit(ground, origin + dir * max, groundNormal, max, dir);
         return true;
     }
 
@@ -125,6 +154,13 @@ public sealed partial class PhysicsWorld
         rayDirection = Conv.ToJ(dir);
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         queryStamp++;
+        for (int i = 0; i < heightFields.Count; i++)
+        {
+            HeightFieldCollider h = heightFields[i];
+            if (!AcceptCollider(h) || !h.Grid.Raycast(origin, dir, max, out float d, out Vector3 n)) continue;
+            h.QueryStamp = queryStamp;
+            hitScratch.Add(MakeHit(h, origin + dir * d, n, d, dir));
+        }
         // The post filter records every hit and rejects it, so the tree keeps looking.
         world.DynamicTree.RayCast(rayOrigin, rayDirection, max, rayPre, rayPostCollect, out _, out _, out _);
         // Insertion sort: few hits, and List.Sort with a comparison would allocate.
@@ -173,11 +209,26 @@ public sealed partial class PhysicsWorld
         Vector3 dir = direction / len;
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         JVector pos = Conv.ToJ(origin), jdir = Conv.ToJ(dir);
-        if (!world.DynamicTree.SweepCastSphere(radius, in pos, in jdir, max, sweepPre, null,
-                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
-            return false;
-        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
-        hit = MakeHit(c, Conv.ToV(pointB), Conv.ToV(normal), lambda, dir);
+        HeightFieldCollider? ground = null;
+        Vector3 groundPoint = default, groundNormal = default;
+        for (int i = 0; i < heightFields.Count; i++)
+        {
+            HeightFieldCollider h = heightFields[i];
+            if (!AcceptCollider(h) || !h.Grid.SphereCast(origin, radius, dir, max, out float d, out Vector3 p, out Vector3 n)) continue;
+            ground = h;
+            max = d;
+            groundPoint = p;
+            groundNormal = n;
+        }
+        if (world.DynamicTree.SweepCastSphere(radius, in pos, in jdir, max, sweepPre, null,
+                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
+            && proxy is RigidBodyShape s && OwnerOf(s) is { } c && (ground == null || lambda < max))
+        {
+            hit = MakeHit(c, Conv.ToV(pointB), Conv.ToV(normal), lambda, dir);
+            return true;
+        }
+        if (ground == null) return false;
+        hit = MakeHit(ground, groundPoint, groundNormal, max, dir);
         return true;
     }
 
@@ -234,6 +285,15 @@ public sealed partial class PhysicsWorld
             count++;
         }
         overlapScratch.Clear();
+        for (int i = 0; i < heightFields.Count && count < limit; i++)
+        {
+            HeightFieldCollider h = heightFields[i];
+            if (h.QueryStamp == queryStamp || !AcceptCollider(h) || !h.Grid.OverlapsSphere(center, radius)) continue;
+            h.QueryStamp = queryStamp;
+            if (list != null) list.Add(h);
+            else if (array != null) array[count] = h;
+            count++;
+        }
         return count;
     }
 }

@@ -232,6 +232,7 @@ public sealed partial class PhysicsWorld
 
     private void ForgetShapes(Collider c)
     {
+        if (c is HeightFieldCollider h) DetachHeightField(h);
         for (int i = 0; i < c.Shapes.Count; i++) shapeOwner.Remove(c.Shapes[i].ShapeId);
         if (c.Link != null && !c.Link.Removed)
             for (int i = 0; i < c.Shapes.Count; i++)
@@ -326,6 +327,7 @@ public sealed partial class PhysicsWorld
     {
         shapeScratch.Clear();
         c.BuildShapes(pose, shapeScratch);
+        if (c is HeightFieldCollider h) AttachHeightField(h);
         if (shapeScratch.Count == 0) return;
         for (int i = 0; i < shapeScratch.Count; i++)
         {
@@ -426,6 +428,7 @@ public sealed partial class PhysicsWorld
     internal Bounds GetBounds(Collider c)
     {
         Flush();
+        if (c is HeightFieldCollider { Proxies.Count: > 0 } h) return Bounds.FromMinMax(h.Grid.Min, h.Grid.Max);
         if (c.Shapes.Count == 0) return new Bounds(c.Transform.Position, Vector3.Zero);
         JBoundingBox b = c.Shapes[0].WorldBoundingBox;
         Vector3 min = Conv.ToV(b.Min), max = Conv.ToV(b.Max);

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     public void FixedStep(float dt)
     {
         if (dt <= 0f) return;
+        stepDt = dt;
         Flush();
         SyncTransforms();
         Flush();
@@ -65,7 +66,8 @@ public sealed partial class PhysicsWorld
             Transform t = c.Transform;
             if (!t.HasChanged) continue;
             t.HasChanged = false;
-            if (!NearlyEqual(t.LossyScale, link.BuiltScale)) { QueueRebuild(link); continue; }
+            // A height field is placed cell by cell in world space: moving it means placing it again.
+            if (c is HeightFieldCollider || !NearlyEqual(t.LossyScale, link.BuiltScale)) { QueueRebuild(link); continue; }
             link.Body.Position = Conv.ToJ(t.Position);
             link.Body.Orientation = Conv.ToJ(t.Rotation);
         }

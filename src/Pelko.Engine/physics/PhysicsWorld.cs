@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
         world.NarrowPhaseFilter = new ContactFilter(this);
+        world.BroadPhaseFilter = new GroundContacts(this);
         for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
         vehicles = new VehicleSolver(this);
         InitQueries();

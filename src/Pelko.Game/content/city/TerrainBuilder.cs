@@ -6,9 +6,9 @@ namespace Pelko.Game.Content.City;
 /// <summary>
 /// Turns the <see cref="TerrainField"/> into a grid mesh whose lines fall exactly on every road edge,
 /// junction square and profile kink, so streets come out perfectly flat and smooth; the hills between
-/// get a 10 m grid. Each district chunk gets its drawn mesh; the colliders are a few big static meshes:
-/// "street" for carriageways and sidewalks, "Grass" (dusty) for the rest. Cells deep under water get no collider (the
-/// Water boxes are there).
+/// get a 10 m grid. Each district chunk gets its drawn mesh; the colliders are a few big height fields
+/// over that grid or, as the game builds them today, static meshes: "street" for carriageways and
+/// sidewalks, "Grass" (dusty) for the rest. Cells deep under water get no collider (the Water boxes are there).
 /// </summary>
 public sealed class TerrainBuilder
 {
@@ -20,12 +20,12 @@ public sealed class TerrainBuilder
     public const float GridOffset = 0.37f;
 
     private readonly TerrainField field;
-    private readonly TerrainColliders kind;
+    private readonly TerrainColliders colliderKind;
 
     public TerrainBuilder(TerrainField field, TerrainColliders kind = TerrainColliders.TriangleMesh)
     {
         this.field = field;
-        this.kind = kind;
+        colliderKind = kind;
     }
 
     public float[] Xs { get; private set; } = Array.Empty<float>();
@@ -44,6 +44,7 @@ public sealed class TerrainBuilder
 
         var colliders = new Dictionary<(int, int, bool), ColliderPart>();
         var order = new List<(int, int, bool)>();
+        var cells = new Dictionary<(int, int, bool), bool[]>();
         for (int i = 0; i < nx - 1; i++)
         {
             for (int k = 0; k < nz - 1; k++)
@@ -64,6 +65,17 @@ public sealed class TerrainBuilder
                 if (top < CityPlan.WaterColliderTop - 1f) continue;
                 // Two big colliders (west and east half) per kind: the physics step pays per static collider.
                 var key = (cx < CityPlan.GridX[3] ? 0 : 1, 0, kind != GroundKind.Ground);
+                if (colliderKind == TerrainColliders.HeightField)
+                {
+                    if (!cells.TryGetValue(key, out bool[]? solid))
+                    {
+                        solid = new bool[(nx - 1) * (nz - 1)];
+                        cells.Add(key, solid);
+                        order.Add(key);
+                    }
+                    solid[i * (nz - 1) + k] = true;
+                    continue;
+                }
                 if (!colliders.TryGetValue(key, out ColliderPart? part))
                 {
                     part = new ColliderPart();
@@ -78,17 +90,37 @@ public sealed class TerrainBuilder
 
         ColliderTriangles = 0;
         ColliderCount = 0;
+        float[] heights = colliderKind == TerrainColliders.HeightField ? Flatten(h) : Array.Empty<float>();
         for (int n = 0; n < order.Count; n++)
         {
             var key = order[n];
-            ColliderPart part = colliders[key];
             bool street = key.Item3;
             SceneObject o = scene.Create($"{(street ? "Street" : "Ground")}_{key.Item1}_{key.Item2}", parent);
             o.Tag = street ? GameTags.Street : GameTags.Grass;
-            o.AddComponent<MeshCollider>().SetMesh(part.Positions.ToArray(), part.Indices.ToArray());
-            ColliderTriangles += part.Indices.Count / 3;
+            if (colliderKind == TerrainColliders.HeightField)
+            {
+                var ground = o.AddComponent<HeightFieldCollider>();
+                ground.SetGrid(Xs, Zs, heights, cells[key]);
+                ColliderTriangles += 2 * ground.CellCount;
+            }
+            else
+            {
+                ColliderPart part = colliders[key];
+                o.AddComponent<MeshCollider>().SetMesh(part.Positions.ToArray(), part.Indices.ToArray());
+                ColliderTriangles += part.Indices.Count / 3;
+            }
             ColliderCount++;
         }
+    }
+
+    private static float[] Flatten(float[,] h)
+    {
+        int nx = h.GetLength(0), nz = h.GetLength(1);
+        var flat = new float[nx * nz];
+        for (int i = 0; i < nx; i++)
+            for (int k = 0; k < nz; k++)
+                flat[i * nz + k] = h[i, k];
+        return flat;
     }
 
     private sealed class ColliderPart

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Pelko.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private const float Margin = 0.05f;
+    private const float TileSize = 256f;
+
+    private readonly List<HeightTile> tileScratch = new();
+    private readonly List<HeightFieldCollider> heightFields = new();
+    private float stepDt = Time.FixedStep;
+
+    /// <summary>The collider a contact key stands for: a shape's id or a height-field triangle's.</summary>
+    internal Collider? OwnerOfKey(ulong key)
+    {
+        if (shapeOwner.TryGetValue(key, out Collider? c)) return c;
+        for (int i = 0; i < heightFields.Count; i++)
+        {
+            HeightFieldCollider h = heightFields[i];
+            if (key >= h.FirstTriangleId && key < h.FirstTriangleId + (ulong)(2 * h.Grid.CellSlots)) return h;
+        }
+        return null;
+    }
+
+    private void AttachHeightField(HeightFieldCollider h)
+    {
+        DetachHeightField(h);
+        if (h.Grid.IsEmpty) return;
+        h.FirstTriangleId = Jitter2.World.RequestId(2 * h.Grid.CellSlots).Item1;
+        h.Grid.Tiles(TileSize, tileScratch);
+        for (int i = 0; i < tileScratch.Count; i++)
+        {
+            HeightTile t = tileScratch[i];
+            // A little headroom above the tile, so bodies arriving from above pair in time.
+            var box = new JBoundingBox(Conv.ToJ(t.Min - new Vector3(0.1f, 0.5f, 0.1f)), Conv.ToJ(t.Max + new Vector3(0.1f, 1f, 0.1f)));
+            var proxy = new HeightFieldProxy(h, t, box);
+            world.DynamicTree.AddProxy(proxy, false);
+            h.Proxies.Add(proxy);
+        }
+        tileScratch.Clear();
+        heightFields.Add(h);
+    }
+
+    private void DetachHeightField(HeightFieldCollider h)
+    {
+        if (h.Proxies.Count == 0) return;
+        for (int i = 0; i < h.Proxies.Count; i++) world.DynamicTree.RemoveProxy(h.Proxies[i]);
+        h.Proxies.Clear();
+        heightFields.Remove(h);
+    }
+
+    /// <summary>
+    /// Contacts between one body shape and the ground cells under it: Jitter2's convex test per
+    /// triangle, the normal taken from the face where the body is above it (no bumps at cell seams), and
+    /// a speculative contact for a triangle the body will reach within the step.
+    /// </summary>
+    internal void CollideGround(HeightFieldProxy tile, RigidBodyShape shape, RigidBody body)
+    {
+        HeightFieldCollider ground = tile.Collider;
+        JBoundingBox jb = shape.WorldBoundingBox;
+        Vector3 v = Conv.ToV(body.Velocity);
+        // How far the shape can travel this step: sideways onto a slope, downwards onto the ground.
+        float side = new Vector2(v.X, v.Z).Length() * stepDt + Margin;
+        float down = MathF.Max(0f, -v.Y) * stepDt + Margin;
+        Vector3 min = Conv.ToV(jb.Min) - new Vector3(side, down, side), max = Conv.ToV(jb.Max) + new Vector3(side, 0f, side);
+        // Most pairs end here: a vehicle riding on its wheels stays clear of the tile's highest point.
+        if (min.Y > tile.Tile.Max.Y) return;
+
+        Collider? other = OwnerOf(shape);
+        BodyLink? groundLink = ground.Link;
+        if (other == null || groundLink == null || groundLink.Removed) return;
+        if (!LayersCollide(ground.SceneObject.Layer, other.SceneObject.Layer)) return;
+        bool trigger = ground.IsTrigger || other.IsTrigger;
+        HeightGrid grid = ground.Grid;
+        if (!grid.CellsUnder(min, max, out int i0, out int i1, out int k0, out int k1)) return;
+        HeightTile t = tile.Tile;
+        i0 = Math.Max(i0, t.I0); i1 = Math.Min(i1, t.I1);
+        k0 = Math.Max(k0, t.K0); k1 = Math.Min(k1, t.K1);
+
+        JVector pos = body.Position;
+        JQuaternion ori = body.Orientation;
+        JVector zero = JVector.Zero;
+        Vector3 origin = Conv.ToV(pos);
+        Vector3 w = Conv.ToV(body.AngularVelocity);
+        // Speculative contacts only for bodies fast enough to pass the margin within a step.
+        bool fast = v.Length() * stepDt > Margin || w.LengthSquared() > 1f;
+        float closingReach = (v.Length() + w.Length() * 2f) * stepDt + Margin;
+        for (int i = i0; i <= i1; i++)
+            for (int k = k0; k <= k1; k++)
+            {
+                if (!grid.Solid(i, k)) continue;
+                grid.CellHeights(i, k, out float lo, out float hi);
+                // A body far below the ground is left alone (it fell through a hole, not into the grid).
+                if (min.Y > hi || max.Y < lo - 1f) continue;
+                for (int half = 0; half < 2; half++)
+                {
+                    grid.Triangle(i, k, half, out Vector3 a, out Vector3 b, out Vector3 c);
+                    var tri = new TriangleSupport(a - origin, b - origin, c - origin);
+                    Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                    // Plane test first: a shape wholly above the triangle's plane cannot touch it.
+                    if (Lowest(shape, ori, face, origin) - Vector3.Dot(a, face) > (fast ? closingReach : Margin)) continue;
+                    if (NarrowPhase.MprEpa(in tri, in shape, in ori, in zero, out JVector pa, out JVector pb, out JVector n, out float depth))
+                    {
+                        if (trigger)
+                        {
+                            if (depth >= 0f) RecordTrigger(ground, other);
+                            return;
+                        }
+                        Vector3 normal = Conv.ToV(n);
+                        if (Vector3.Dot(normal, face) > 0f) normal = face;
+                        Register(ground, groundLink.Body, body, shape, i, k, half, Conv.ToV(pa) + origin, Conv.ToV(pb) + origin, normal);
+                        continue;
+                    }
+                    if (trigger || !fast) continue;
+                    if (!NarrowPhase.Distance(in tri, in shape, in ori, in zero, out pa, out pb, out n, out float gap)) continue;
+                    // n points from the ground to the body; closing speed at the nearest point.
+                    Vector3 nv = Conv.ToV(n);
+                    Vector3 at = Conv.ToV(pb);
+                    float closing = -Vector3.Dot(v + Vector3.Cross(w, at), nv);
+                    if (closing <= 0f || gap > closing * stepDt + 0.01f) continue;
+                    if (Vector3.Dot(nv, face) > 0f) nv = face;
+                    Register(ground, groundLink.Body, body, shape, i, k, half, Conv.ToV(pa) + origin, at + origin, nv);
+                }
+            }
+    }
+
+    /// <summary>The shape's lowest extent along a direction (world), as a plane distance.</summary>
+    private static float Lowest(RigidBodyShape shape, in JQuaternion ori, Vector3 up, Vector3 origin)
+    {
+        JVector local = JVector.ConjugatedTransform(Conv.ToJ(-up), ori);
+        shape.SupportMap(in local, out JVector s);
+        return Vector3.Dot(Conv.ToV(JVector.Transform(s, ori)) + origin, up);
+    }
+
+    private void Register(HeightFieldCollider ground, RigidBody groundBody, RigidBody body, RigidBodyShape shape,
+        int i, int k, int half, Vector3 onGround, Vector3 onBody, Vector3 normal)
+    {
+        ulong id = ground.FirstTriangleId + (ulong)(2 * ground.Grid.CellIndex(i, k) + half);
+        JVector p1 = Conv.ToJ(onGround), p2 = Conv.ToJ(onBody), jn = Conv.ToJ(normal);
+        world.RegisterContact(id, shape.ShapeId, groundBody, body, in p1, in p2, in jn);
+    }
+}
