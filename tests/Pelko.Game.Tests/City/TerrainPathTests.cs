@@ -36,7 +36,7 @@ public sealed class TerrainPathTests
                 if (!ha) continue;
                 Assert.True(MathF.Abs(ra.Distance - rb.Distance) < 0.01f, $"down ray at {o}: {ra.Distance} vs {rb.Distance}");
                 Assert.Equal(rb.Collider.SceneObject.Tag, ra.Collider.SceneObject.Tag);
-                if (ra.Collider.SceneObject.Tag is "street" or "grass") ground++;
+                if (ra.Collider.SceneObject.Tag is GameTags.Street or GameTags.Grass) ground++;
 
                 Vector3 near = ra.Point + new Vector3(0f, 1.5f, 0f);
                 bool sa = a.Raycast(near, slant, out RaycastHit qa, 8f), sb = b.Raycast(near, slant, out RaycastHit qb, 8f);
