@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelko.Desktop.Platform;
 
 namespace Pelko.Desktop;
 
@@ -11,7 +12,10 @@ public sealed class CommandLineOptions
     public double? Seconds { get; private set; }
     public float FrameTime { get; private set; } = 1f / 60f;
     public string? InputPath { get; private set; }
-    public string DataDir { get; private set; } = DefaultDataDir();
+    public string DataDir { get; private set; } = DataFolders.Default(DataFolders.Current, Environment.GetEnvironmentVariable, Home);
+    public bool DataDirGiven { get; private set; }
+    /// <summary>What finding the default data folder did (moved or used an older one), for the log.</summary>
+    public string? DataDirNote { get; private set; }
     public int Seed { get; private set; } = 1;
     public string? ScreenshotPath { get; private set; }
     public string? ReportPath { get; private set; }
@@ -31,7 +35,8 @@ public sealed class CommandLineOptions
           --seconds S         stop after S seconds of game time
           --frame-time S      fixed frame time for headless runs (default 1/60)
           --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line
-          --data-dir DIR      settings and log (default $XDG_DATA_HOME/pelko or ~/.local/share/pelko)
+          --data-dir DIR      settings and log (default: ~/.local/share/pelko or $XDG_DATA_HOME/pelko on
+                              Linux, %LOCALAPPDATA%\Pelko on Windows, ~/Library/Application Support/Pelko on macOS)
           --seed N            seed of the world's random source (default 1)
           --screenshot FILE   windowed: save a PNG of the last frame
           --report FILE       write a JSON report of the run
@@ -39,12 +44,15 @@ public sealed class CommandLineOptions
           --help              this text
         """;
 
-    public static string DefaultDataDir()
+    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>Without --data-dir: the platform's folder, taking over an older version's folder (see <see cref="DataFolders.Choose"/>).</summary>
+    public void FindDataDir()
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "pelko");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "pelko");
+        if (DataDirGiven) return;
+        DataFolderChoice c = DataFolders.Choose(DataFolders.Current, Environment.GetEnvironmentVariable, Home);
+        DataDir = c.Path;
+        DataDirNote = c.Note;
     }
 
     /// <exception cref="ArgumentException">A malformed option, with a message for the player.</exception>
@@ -69,7 +77,10 @@ public sealed class CommandLineOptions
                     o.FrameTime = (float)ParseDouble(a, Next(), 1e-4, 1.0);
                     break;
                 case "--input": o.InputPath = Path.GetFullPath(Next()); break;
-                case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "--data-dir":
+                    o.DataDir = Path.GetFullPath(Next());
+                    o.DataDirGiven = true;
+                    break;
                 case "--seed": o.Seed = (int)ParseLong(a, Next(), int.MinValue, int.MaxValue); break;
                 case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
                 case "--report": o.ReportPath = Path.GetFullPath(Next()); break;

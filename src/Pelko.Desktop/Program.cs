@@ -24,6 +24,7 @@ public static class Program
         }
         try
         {
+            options.FindDataDir();
             RunPaths.Check(options);
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         }

@@ -61,6 +61,7 @@ public sealed class RunReport
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
+        w.WriteString("version", GameVersion.Text);
         w.WriteString("scene", world.ActiveScene.Name);
         w.WriteNumber("frames", Frames);
         w.WriteNumber("gameSeconds", Math.Round(world.Time.GameTime, 4));

@@ -48,6 +48,7 @@ public static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(320, 180);
             world.Log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, working directory {shots}");
             return Loop(world, o);

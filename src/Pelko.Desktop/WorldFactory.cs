@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pelko.Engine;
 using Pelko.Game;
 
@@ -12,8 +13,10 @@ public static class WorldFactory
         IInputSource input = o.InputPath != null ? ScriptedInputSource.Load(o.InputPath) : defaultInput;
         Directory.CreateDirectory(o.DataDir);
         var log = new Log(Path.Combine(o.DataDir, "pelko.log"), o.LogToStderr);
-        log.Write($"--- start {DateTime.UtcNow:O}");
-        StoredSettings settings = StoredSettings.Open(Path.Combine(o.DataDir, StoredSettings.FileName), log);
+        log.Write($"--- Pelko {GameVersion.Full} start {DateTime.UtcNow:O} on {RuntimeInformation.OSDescription}");
+        if (o.DataDirNote != null) log.Write(o.DataDirNote);
+        StoredSettings settings = StoredSettings.Open(Path.Combine(o.DataDir, StoredSettings.FileName), log,
+            new StoreOptions { AppVersion = GameVersion.Text });
         var world = new World(new WorldOptions
         {
             Scenes = GameScenes.Create(),

@@ -94,12 +94,14 @@ public sealed class CommandLineMistakeTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRun_ReportsIntoAnExistingFolder()
+    public void HeadlessRun_ReportsIntoAnExistingFolder_WithTheVersion()
     {
         (int code, string stderr) = Run("--headless", "--frames", "3", "--data-dir", In("data"), "--report", In("r.json"));
         Assert.True(code == 0, stderr);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(In("r.json")));
         Assert.Equal(3, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(Game.GameVersion.Text, doc.RootElement.GetProperty("version").GetString());
+        Assert.StartsWith($"--- Pelko {Game.GameVersion.Text}", File.ReadLines(Path.Combine(In("data"), "pelko.log")).First());
     }
 
     private static (int Code, string Stderr) Run(params string[] args)

@@ -125,7 +125,7 @@ public sealed partial class StoredSettings
                 using SqliteConnection ro = options.Opener.Open(ConnectionString(SqliteOpenMode.ReadOnly, immutable));
                 values.Clear();
                 ReadAll(ro, values);
-                if (immutable) log?.Write($"settings: read {FileName} as an unchanging file (its folder cannot be written)");
+                if (immutable) log?.Write($"settings: read {FileName} as an unchanging file (no new file can be made beside it)");
                 return true;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ForeignStoreException)

@@ -61,6 +61,8 @@ public static class MainMenuScene
         top.Add(MenuKit.Button(canvas, "NamaToko", "Nama Toko", UiKit.TopRight, new Vector2(-306, 36), new Vector2(210, 54), ui.GantiNamaToko, 24));
         Money(canvas, world);
         SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(-40, 162));
+        MenuKit.Label(canvas, "Versi", "v" + GameVersion.Text, 18, UiKit.BottomLeft, new Vector2(24, -14), new Vector2(200, 24),
+            TextAlign.MiddleLeft, new Color(1f, 1f, 1f, 0.55f));
         AddLinks(canvas, ui, SocialLinks.ForWorld(world), top);
 
         BuildWelcomePanel(scene, ui);
@@ -131,6 +133,8 @@ public static class MainMenuScene
         MenuKit.Label(card, "Isi",
             "Jelajahi kota dengan motormu, ikuti balapan melawan\npembalap lain, kumpulkan uang, lalu belanja motor\ndan perlengkapan baru di Toko Motor.\n\nEsc: jeda   R: ulangi   Panah/WASD: kendali",
             26, UiKit.TopCenter, new Vector2(0, 100), new Vector2(660, 220), TextAlign.UpperCenter, MenuKit.SoftText);
+        MenuKit.Label(card, "Versi", "Pelko versi " + GameVersion.Text, 20, UiKit.BottomCenter, new Vector2(0, -100), new Vector2(660, 28),
+            TextAlign.MiddleCenter, MenuKit.SoftText);
         MenuKit.Button(card, "Tutup", "Tutup", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 60), ui.Welcome);
     }
 
