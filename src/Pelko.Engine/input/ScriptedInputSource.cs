@@ -13,11 +13,24 @@ public sealed class ScriptedInputSource : IInputSource
     public readonly record struct Event(double Time, string Kind, string Name, string Value, int Line);
 
     private readonly List<Event> events;
+    // Parsed once here, so replaying an event allocates nothing in the frame it lands in.
+    private readonly Key[] keys;
+    private readonly float[] numbers;
+    private int overrideNames;
     private int next;
 
     public ScriptedInputSource(IEnumerable<Event> events)
     {
         this.events = events.OrderBy(e => e.Time).ThenBy(e => e.Line).ToList();
+        keys = new Key[this.events.Count];
+        numbers = new float[this.events.Count];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Event e = this.events[i];
+            if (e.Kind == "key") KeyNames.TryParse(e.Name, out keys[i]);
+            else if (e.Kind == "axis") float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]);
+            if (e.Kind is "axis" or "button") overrideNames++;
+        }
     }
 
     /// <summary>Screen size used to map reference pixels to the screen.</summary>
@@ -91,12 +104,17 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Poll(InputState state, double gameTime)
     {
+        if (next == 0)
+        {
+            state.AxisOverrides.EnsureCapacity(overrideNames);
+            state.ButtonOverrides.EnsureCapacity(overrideNames);
+        }
         int first = next;
         while (next < events.Count && events[next].Time <= gameTime + 1e-9)
         {
             // A press and its release within one long frame would never be seen: the release waits a frame.
             if (ReleasesPressOfThisPoll(first, events[next])) break;
-            Apply(events[next], state);
+            Apply(next, state);
             next++;
         }
     }
@@ -112,12 +130,13 @@ public sealed class ScriptedInputSource : IInputSource
         return false;
     }
 
-    private void Apply(Event e, InputState s)
+    private void Apply(int index, InputState s)
     {
+        Event e = events[index];
         switch (e.Kind)
         {
             case "key":
-                if (KeyNames.TryParse(e.Name, out Key k)) s.Keys[(int)k] = e.Value == "down";
+                if (keys[index] != Key.None) s.Keys[(int)keys[index]] = e.Value == "down";
                 break;
             case "button":
                 if (e.Name == "Jump") s.Keys[(int)Key.Space] = e.Value == "down";
@@ -125,7 +144,7 @@ public sealed class ScriptedInputSource : IInputSource
                 else s.ButtonOverrides[e.Name] = e.Value == "down";
                 break;
             case "axis":
-                s.AxisOverrides[e.Name] = float.Parse(e.Value, CultureInfo.InvariantCulture);
+                s.AxisOverrides[e.Name] = numbers[index];
                 break;
             case "pointer":
                 TryParsePoint(e.Name, out Vector2 p);

@@ -21,6 +21,12 @@ internal sealed class BodyLink
     /// <summary>Queued for a shape and mass rebuild before the next step or query.</summary>
     public bool Queued;
 
+    /// <summary>Queued because colliders, scale or poses changed, not only mass properties.</summary>
+    public bool ShapesDirty;
+
+    /// <summary>The mass properties the body was last built or refreshed with.</summary>
+    public MassProperties BuiltMass;
+
     /// <summary>Sprung masses of the wheels must be recomputed.</summary>
     public bool WheelsDirty = true;
 

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld
         var link = new BodyLink(body, rb);
         rb.Link = link;
         bodyLinks.Add(link);
+        unwarmed.Add(link);
         Transform t = rb.Transform;
         body.Position = Conv.ToJ(t.Position);
         body.Orientation = Conv.ToJ(t.Rotation);
@@ -96,9 +97,10 @@ public sealed partial class PhysicsWorld
         bodyLinks.Remove(link);
     }
 
+    /// <summary>A mass property was written; the flush compares it with what the body was built with.</summary>
     internal void MarkMassDirty(Rigidbody rb)
     {
-        if (rb.Link != null) QueueRebuild(rb.Link);
+        if (rb.Link != null) QueueRebuild(rb.Link, shapes: false);
     }
 
     internal void AddWheel(WheelCollider w)
@@ -140,8 +142,9 @@ public sealed partial class PhysicsWorld
         pending = true;
     }
 
-    private void QueueRebuild(BodyLink link)
+    private void QueueRebuild(BodyLink link, bool shapes = true)
     {
+        link.ShapesDirty |= shapes;
         if (!link.Queued)
         {
             link.Queued = true;
@@ -165,9 +168,11 @@ public sealed partial class PhysicsWorld
         {
             BodyLink link = rebuildQueue[i];
             link.Queued = false;
-            if (!link.Removed) Rebuild(link);
+            if (!link.Removed) Apply(link);
+            link.ShapesDirty = false;
         }
         rebuildQueue.Clear();
+        ReserveForBodies();
     }
 
     private static Rigidbody? FindBody(SceneObject o)
@@ -191,6 +196,7 @@ public sealed partial class PhysicsWorld
             RigidBody body = world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             target = new BodyLink(body, null);
+            unwarmed.Add(target);
         }
         if (c.Link != target)
         {
@@ -247,8 +253,75 @@ public sealed partial class PhysicsWorld
         world.Remove(link.Body);
     }
 
+    /// <summary>
+    /// Brings a queued body up to date as cheaply as the change allows: nothing when its mass
+    /// properties were written back to what it was built with, new mass and inertia when only they
+    /// changed, new shapes when the colliders, the centre of mass or the kind of body changed.
+    /// </summary>
+    private void Apply(BodyLink link)
+    {
+        Rigidbody? rb = link.Rigidbody;
+        if (link.ShapesDirty || rb == null)
+        {
+            Rebuild(link);
+            return;
+        }
+        MassProperties wanted = MassProperties.Of(rb);
+        if (wanted == link.BuiltMass) return;
+        if (!wanted.SameShapes(link.BuiltMass) && !MoveCenter(link, wanted))
+        {
+            Rebuild(link);
+            return;
+        }
+        MassRefreshes++;
+        SetMass(link, rb);
+        link.Body.AllowedMotion = AllowedMotion(rb.Constraints);
+        link.BuiltMass = wanted;
+        link.Wake();
+    }
+
+    /// <summary>
+    /// Moves the shapes about a new set centre of mass without building them again (an airborne
+    /// motorbike shifts its centre every time it leaves the ground). Only shapes that already carry
+    /// an offset can be moved; otherwise the caller rebuilds.
+    /// </summary>
+    private static bool MoveCenter(BodyLink link, in MassProperties wanted)
+    {
+        MassProperties built = link.BuiltMass;
+        if (!wanted.ExplicitCenter || !built.ExplicitCenter || wanted.Kinematic != built.Kinematic) return false;
+        for (int i = 0; i < link.Colliders.Count; i++)
+        {
+            List<RigidBodyShape> shapes = link.Colliders[i].Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+                if (shapes[k] is not TransformedShape) return false;
+        }
+        Vector3 shift = wanted.Center - link.LocalCenterOfMass;
+        JVector localShift = Conv.ToJ(shift);
+        for (int i = 0; i < link.Colliders.Count; i++)
+        {
+            List<RigidBodyShape> shapes = link.Colliders[i].Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                var moved = (TransformedShape)shapes[k];
+                moved.Translation -= localShift;
+            }
+        }
+        RigidBody body = link.Body;
+        Quaternion rotation = Conv.ToQ(body.Orientation);
+        body.Position = Conv.ToJ(Conv.ToV(body.Position) + Vector3.Transform(shift, rotation));
+        link.LocalCenterOfMass = wanted.Center;
+        return true;
+    }
+
+    /// <summary>Shape rebuilds since the world started, for tests that show a write costs none.</summary>
+    internal int ShapeRebuilds { get; private set; }
+
+    /// <summary>Mass-only updates (no new shapes) since the world started.</summary>
+    internal int MassRefreshes { get; private set; }
+
     private void Rebuild(BodyLink link)
     {
+        ShapeRebuilds++;
         RigidBody body = link.Body;
         for (int i = 0; i < link.Colliders.Count; i++) ForgetShapes(link.Colliders[i]);
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -320,6 +393,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = Conv.ToJ(bodyRot);
         SetMass(link, rb);
         body.AllowedMotion = AllowedMotion(rb.Constraints);
+        link.BuiltMass = MassProperties.Of(rb);
         link.Wake();
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Pelko.Engine;
 
@@ -29,10 +31,26 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
         };
         world.NarrowPhaseFilter = new ContactFilter(this);
         world.BroadPhaseFilter = new GroundContacts(this);
+        world.DynamicTree.Filter = BroadPhasePairs;
         for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
         vehicles = new VehicleSolver(this);
         InitQueries();
     }
+
+    /// <summary>
+    /// Which overlapping shapes the broad phase keeps as pairs: none of one body (as Jitter2's own
+    /// filter), and none between two static things (bodies, height-field tiles), which never collide. A new static body is awake
+    /// for its first second; without this the city's thousands of touching ground and wall shapes
+    /// fill the pair set at load, and it shrinks again (allocating) while the player rides.
+    /// </summary>
+    private static bool BroadPhasePairs(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody == sb.RigidBody) return false;
+        return !IsStatic(a) || !IsStatic(b);
+    }
+
+    private static bool IsStatic(IDynamicTreeProxy p)
+        => p is HeightFieldProxy || p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>The physics of a scene, created on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(create);
@@ -67,6 +85,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
 
     /// <summary>Bodies in the Jitter2 world (static ones included).</summary>
     public int BodyCount => world.RigidBodies.Count;
+
+    /// <summary>Overlapping shape pairs the broad phase keeps for the narrow phase.</summary>
+    internal int BroadPhasePairCount => world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Makes two layers (0–31) pass through each other, or collide again. Triggers between them stay silent too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

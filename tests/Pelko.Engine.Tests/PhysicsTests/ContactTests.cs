@@ -130,4 +130,24 @@ public class ContactTests
         Assert.Same(rb, hull.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.True(MathF.Abs(car.Transform.Position.Y - 1f) < 0.03f, $"the child box's bottom rests on the floor: body at y≈1, was {car.Transform.Position.Y}");
     }
+
+    [Fact]
+    public void OverlappingStaticColliders_FormNoPairs_ButStillHoldWhatLandsOnThem()
+    {
+        using var s = new PhysicsScene();
+        // A row of touching ground slabs and a wall through them, like the city's streets and kerbs.
+        for (int i = 0; i < 20; i++)
+        {
+            SceneObject slab = s.Scene.Create("Slab" + i, new Vector3(i * 1.9f, -0.5f, 0));
+            slab.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        }
+        s.Scene.Create("Wall", new Vector3(19f, 0f, 1.5f)).AddComponent<BoxCollider>().Size = new Vector3(40f, 2f, 0.3f);
+        s.Steps(1);
+        Assert.Equal(0, s.Physics.BroadPhasePairCount);
+
+        Rigidbody crate = s.Box("Crate", new Vector3(9.5f, 2f, 0), Vector3.One, 5f);
+        s.Seconds(2f);
+        Assert.True(MathF.Abs(crate.Transform.Position.Y - 0.5f) < 0.03f, $"the crate rests on the slabs, y {crate.Transform.Position.Y}");
+        Assert.True(s.Physics.BroadPhasePairCount > 0, "the crate pairs with the slabs under it");
+    }
 }

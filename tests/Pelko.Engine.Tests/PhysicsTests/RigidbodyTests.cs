@@ -201,4 +201,81 @@ public class RigidbodyTests
         Assert.False(rb.IsSleeping, "a push wakes it");
         Assert.True(rb.Velocity.Z > 1f, $"and moves it, vz {rb.Velocity.Z}");
     }
+
+    public static TheoryData<string, int, int> MassWrites => new()
+    {
+        // what is written between two steps, shape rebuilds, mass-only refreshes
+        { "centre A, B, A", 0, 0 },
+        { "centre A, B", 0, 1 },       // the offset shapes move; nothing is built
+        { "centre reset", 1, 0 },      // the colliders' own centre: the shapes are built again
+        { "mass 20, 10", 0, 0 },
+        { "mass 20", 0, 1 },
+        { "frozen Z, none", 0, 0 },
+        { "frozen Z", 0, 1 },
+        { "inertia set, reset", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MassWrites))]
+    public void MassWrites_RebuildOnlyWhatDiffersFromTheBuiltBody(string writes, int rebuilds, int refreshes)
+    {
+        using var s = new PhysicsScene();
+        Rigidbody rb = s.Box("Bike", new Vector3(0, 5, 0), new Vector3(0.6f, 1f, 2f), 10f);
+        rb.UseGravity = false;
+        Vector3 a = new(0, -0.3f, 0.1f), b = new(0, 0.2f, 0);
+        rb.CenterOfMass = a;
+        s.Steps(1);
+        PhysicsWorld physics = s.Physics;
+        int rebuilt = physics.ShapeRebuilds, refreshed = physics.MassRefreshes;
+
+        switch (writes)
+        {
+            case "centre A, B, A": rb.CenterOfMass = a; rb.CenterOfMass = b; rb.CenterOfMass = a; break;
+            case "centre A, B": rb.CenterOfMass = a; rb.CenterOfMass = b; break;
+            case "centre reset": rb.ResetCenterOfMass(); break;
+            case "mass 20, 10": rb.Mass = 20f; rb.Mass = 10f; break;
+            case "mass 20": rb.Mass = 20f; break;
+            case "frozen Z, none": rb.Constraints = RigidbodyConstraints.FreezeRotationZ; rb.Constraints = RigidbodyConstraints.None; break;
+            case "frozen Z": rb.Constraints = RigidbodyConstraints.FreezeRotationZ; break;
+            default: rb.InertiaTensor = new Vector3(3f); rb.ResetInertiaTensor(); break;
+        }
+        s.Steps(1);
+
+        Assert.Equal(rebuilds, physics.ShapeRebuilds - rebuilt);
+        Assert.Equal(refreshes, physics.MassRefreshes - refreshed);
+        Vector3 centre = writes switch { "centre A, B" => b, "centre reset" => Vector3.Zero, _ => a };
+        Assert.True(Vector3.Distance(rb.WorldCenterOfMass, rb.Transform.TransformPoint(centre)) < 1e-3f,
+            $"the body's centre is the last one written, was {rb.WorldCenterOfMass}");
+    }
+
+    [Fact]
+    public void MovedCentre_KeepsTheBodyWhereItWas_AndTurnsItAboutTheNewCentre()
+    {
+        using var s = new PhysicsScene();
+        Rigidbody rb = s.Box("Bike", new Vector3(0, 5, 0), new Vector3(0.6f, 1f, 2f), 10f);
+        rb.UseGravity = false;
+        rb.CenterOfMass = new Vector3(0, -0.3f, 0);
+        s.Steps(1);
+        rb.CenterOfMass = new Vector3(0, 0.2f, 0.5f);
+        s.Steps(1);
+        Assert.True(Vector3.Distance(rb.Transform.Position, new Vector3(0, 5, 0)) < 1e-4f, $"moving the centre must not move the body, was {rb.Transform.Position}");
+        // A push through the new centre only slides the body; it does not turn it.
+        rb.AddForceAtPosition(new Vector3(0, 0, 50f), rb.WorldCenterOfMass, ForceMode.Impulse);
+        s.Steps(5);
+        Assert.True(rb.AngularVelocity.Length() < 1e-3f, $"a push through the centre turns nothing, was {rb.AngularVelocity}");
+        Assert.True(MathF.Abs(rb.Velocity.Z - 5f) < 1e-3f, $"50 N·s on 10 kg, was {rb.Velocity.Z}");
+    }
+
+    [Fact]
+    public void MassOnlyRefresh_TakesEffectInTheNextStep()
+    {
+        using var s = new PhysicsScene();
+        Rigidbody rb = s.Box("Sled", Vector3.Zero, Vector3.One, 10f);
+        rb.UseGravity = false;
+        s.Steps(1);
+        rb.Mass = 20f;
+        rb.AddForce(new Vector3(20f, 0, 0), ForceMode.Impulse);
+        s.Steps(1);
+        Assert.True(MathF.Abs(rb.Velocity.X - 1f) < 1e-3f, $"20 N·s on 20 kg is 1 m/s, was {rb.Velocity.X}");
+    }
 }

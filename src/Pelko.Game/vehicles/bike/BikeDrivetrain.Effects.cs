@@ -13,20 +13,10 @@ public abstract partial class BikeDrivetrain
     public static readonly Vector3 AirborneCentre = new(0f, 0.2f, 0f);
     public static readonly Vector3 AirbornePull = new(0f, -10000f, 0f);
 
-    private Vector3 appliedCentre = new(float.NaN, 0f, 0f);
-
     private void ApplyBodyConstraints()
     {
         myRigidbody.Constraints = crash ? RigidbodyConstraints.None : RigidbodyConstraints.FreezeRotationZ;
-        SetCentreOfMass(crash ? Vector3.Zero : bikeSetting.shiftCentre);
-    }
-
-    // Only a change is handed to the physics: each assignment makes it recompute the body's mass.
-    private void SetCentreOfMass(Vector3 centre)
-    {
-        if (centre == appliedCentre) return;
-        appliedCentre = centre;
-        myRigidbody.CenterOfMass = centre;
+        myRigidbody.CenterOfMass = crash ? Vector3.Zero : bikeSetting.shiftCentre;
     }
 
     protected virtual void UpdateBrakeLights()
@@ -85,7 +75,7 @@ public abstract partial class BikeDrivetrain
 
             if (!AnyWheelGrounded())
             {
-                SetCentreOfMass(AirborneCentre);
+                myRigidbody.CenterOfMass = AirborneCentre;
                 myRigidbody.AngularDrag = AirborneAngularDrag;
                 myRigidbody.AddForce(AirbornePull);
             }
