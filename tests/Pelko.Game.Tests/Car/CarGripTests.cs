@@ -97,4 +97,17 @@ public sealed class CarGripTests
         foreach (CarDrivetrain.WheelComponent w in f.Car.wheels)
             Assert.Equal(w.startPos.Y - f.Car.carWheels.setting.Distance, w.wheel!.LocalPosition.Y, 4);
     }
+
+    [Fact]
+    public void A_car_on_show_that_the_physics_does_not_move_keeps_its_wheels_as_built()
+    {
+        using var f = new CarFixture(status: VehicleStatus.EmptyOff);
+        f.Body.IsKinematic = true;
+        f.Body.Transform.Position = new Vector3(0f, 5f, 0f);
+        var built = new float[4];
+        for (int i = 0; i < 4; i++) built[i] = f.Car.wheels[i].wheel!.LocalPosition.Y;
+        f.Seconds(1f);
+        for (int i = 0; i < 4; i++) Assert.Equal(built[i], f.Car.wheels[i].wheel!.LocalPosition.Y);
+        Assert.Equal(5f, f.Body.Transform.Position.Y, 3);
+    }
 }

@@ -51,6 +51,8 @@ public abstract partial class CarDrivetrain
 
     private void GroundContact(int w, WheelComponent wheel, float dt)
     {
+        // The wheels only act on a body the physics moves; a car on show keeps its wheels as built.
+        if (myRigidbody.IsKinematic) return;
         Transform model = wheel.wheel!;
         Vector3 local = model.LocalPosition;
         WheelCollider col = wheel.collider;
