@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles;
 using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game.Tests.Bike;
@@ -13,9 +14,9 @@ public sealed class WheelEffectsTests
 
     private static AudioSource Sound(BikeControl b, int w) => b.Particle[w]!.GetComponent<AudioSource>()!;
 
-    private static BikeControl.HitGround Ground(BikeControl b, string tag)
+    private static HitGround Ground(BikeControl b, string tag)
     {
-        foreach (BikeControl.HitGround g in b.bikeSetting.hitGround)
+        foreach (HitGround g in b.bikeSetting.hitGround)
             if (g.tag == tag) return g;
         throw new InvalidOperationException($"no ground kind {tag}");
     }
@@ -51,7 +52,7 @@ public sealed class WheelEffectsTests
         f.Seconds(0.5f);
         f.Drive(1f, 0f, false, 3f);
         Assert.True(f.Bike.speed > 5f, $"speed {f.Bike.speed}");
-        BikeControl.HitGround g = Ground(f.Bike, tag);
+        HitGround g = Ground(f.Bike, tag);
         for (int w = 0; w < 2; w++)
         {
             Assert.Equal(dust, Emitter(f.Bike, w).Emitting);

@@ -1,5 +1,6 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Sounds;
+using Pelko.Game.Vehicles;
 using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game.Content.Bikes;
@@ -7,13 +8,13 @@ namespace Pelko.Game.Content.Bikes;
 /// <summary>The motorbikes' emitters, ground kinds and sound sources.</summary>
 public static class BikeEffects
 {
-    /// <summary>Ground tags the motorbikes know; "street" is the default kind and raises no dust.</summary>
-    public static BikeControl.HitGround[] Grounds() => new[]
+    /// <summary>Ground tags the vehicles know; "street" is the default kind and raises no dust.</summary>
+    public static HitGround[] Grounds() => new[]
     {
-        new BikeControl.HitGround { tag = GameTags.Street, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
-        new BikeControl.HitGround { tag = GameTags.Grass, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
-        new BikeControl.HitGround { tag = GameTags.Sand, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
-        new BikeControl.HitGround { tag = GameTags.Terrain, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
+        new HitGround { tag = GameTags.Street, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = false, brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.5f) },
+        new HitGround { tag = GameTags.Grass, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.45f, 0.4f, 0.25f, 0.5f) },
+        new HitGround { tag = GameTags.Sand, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.5f) },
+        new HitGround { tag = GameTags.Terrain, groundSound = SoundBank.TyreRoll, brakeSound = SoundBank.Skid, grounded = true, brakeColor = new Color(0.55f, 0.45f, 0.3f, 0.5f) },
     };
 
     /// <summary>The per-wheel dust and tyre smoke emitter; the motorbike copies it on first ground contact.</summary>
@@ -56,7 +57,8 @@ public static class BikeEffects
         sounds.nitro = Source(root, "NitroSound", SoundBank.NitroWhoosh, loop: true, volume: 0f);
     }
 
-    private static AudioSource Source(SceneObject root, string name, AudioClip clip, bool loop, float volume)
+    /// <summary>A sound source on its own child of the vehicle; a loop plays from the start.</summary>
+    public static AudioSource Source(SceneObject root, string name, AudioClip clip, bool loop, float volume)
     {
         SceneObject o = root.CreateChild(name);
         AudioSource a = o.AddComponent<AudioSource>();

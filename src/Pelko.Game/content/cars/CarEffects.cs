@@ -1,7 +1,7 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Sounds;
-using Pelko.Game.Vehicles.Bike;
+using Pelko.Game.Vehicles;
 using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Content.Cars;
@@ -9,21 +9,8 @@ namespace Pelko.Game.Content.Cars;
 /// <summary>The cars' ground kinds and sound sources; the wheel dust and nitro flames are the motorbikes'.</summary>
 public static class CarEffects
 {
-    /// <summary>The motorbikes' ground kinds, so both kinds of vehicle know the same grounds.</summary>
-    public static CarDrivetrain.HitGround[] Grounds()
-    {
-        BikeControl.HitGround[] bike = BikeEffects.Grounds();
-        var grounds = new CarDrivetrain.HitGround[bike.Length];
-        for (int i = 0; i < bike.Length; i++)
-        {
-            BikeControl.HitGround g = bike[i];
-            grounds[i] = new CarDrivetrain.HitGround
-            {
-                tag = g.tag, grounded = g.grounded, groundSound = g.groundSound, brakeSound = g.brakeSound, brakeColor = g.brakeColor,
-            };
-        }
-        return grounds;
-    }
+    /// <summary>The motorbikes' ground kinds: both kinds of vehicle know the same grounds.</summary>
+    public static HitGround[] Grounds() => BikeEffects.Grounds();
 
     public static Template WheelDust => BikeEffects.WheelDust;
 
@@ -41,13 +28,5 @@ public static class CarEffects
     }
 
     private static AudioSource Source(SceneObject root, string name, AudioClip clip, bool loop, float volume)
-    {
-        SceneObject o = root.CreateChild(name);
-        AudioSource a = o.AddComponent<AudioSource>();
-        a.Clip = clip;
-        a.Loop = loop;
-        a.Volume = volume;
-        a.PlayOnAwake = loop;
-        return a;
-    }
+        => BikeEffects.Source(root, name, clip, loop, volume);
 }

@@ -57,20 +57,23 @@ public abstract partial class BikeDrivetrain
 
         if (touching)
         {
-            if (bikeParticles.brakeParticlePrefab != null) WheelEffects(w, wheel, hit, dt);
+            if (bikeParticles.brakeParticlePrefab is { } dust)
+            {
+                wheelEffects.Touching(this, dust, w, wheel.wheel!.Position, hit, bikeSetting.hitGround,
+                    brake, accel, speed, wheel.drive, MathX.Clamp(speed / 60f, 0f, 0.5f), dt);
+            }
 
             float d = Vector3.Dot(wheel.wheel!.Position - hit.Point, Transform.Up);
             height = MathX.Clamp(local.Y - (d - col.Radius), wheel.startPos.Y - distance, wheel.startPos.Y + distance);
             myRigidbody.AngularDrag = crash ? 0f : GroundedAngularDrag;
             grounded = true;
-            SetSkidmarks(w, true);
+            wheelEffects.SetSkidmarks(w, col, true);
         }
         else
         {
             grounded = false;
-            SetSkidmarks(w, false);
-            ParticleEmitter? emitter = particleEmitters[w];
-            if (emitter != null) emitter.Emitting = false;
+            wheelEffects.SetSkidmarks(w, col, false);
+            wheelEffects.Airborne(w);
             height = wheel.startPos.Y - distance;
 
             if (!AnyWheelGrounded())
@@ -89,75 +92,5 @@ public abstract partial class BikeDrivetrain
         for (int i = 0; i < wheels.Length; i++)
             if (wheels[i].collider.IsGrounded) return true;
         return false;
-    }
-
-    private void SetSkidmarks(int w, bool on)
-    {
-        WheelSkidmarks? marks = skidmarkParts[w];
-        if (marks == null)
-        {
-            marks = wheels[w].collider.SceneObject.GetComponent<WheelSkidmarks>();
-            if (marks == null) return;
-            skidmarkParts[w] = marks;
-        }
-        marks.Enabled = on;
-    }
-
-    private void WheelEffects(int w, WheelComponent wheel, in WheelHit hit, float dt)
-    {
-        if (Particle[w] == null) CreateWheelParticle(w, wheel);
-        ParticleEmitter? emitter = particleEmitters[w];
-        AudioSource? sound = particleSounds[w];
-        if (emitter == null || sound == null) return;
-
-        float sideways = MathF.Abs(hit.SidewaysSlip);
-        bool dusty = false;
-        HitGround[] grounds = bikeSetting.hitGround;
-        SceneObject ground = hit.Collider.SceneObject;
-        for (int i = 0; i < grounds.Length; i++)
-        {
-            HitGround g = grounds[i];
-            if (!ground.CompareTag(g.tag)) continue;
-            dusty = g.grounded;
-            if ((brake || sideways > 0.5f) && speed > 1f) sound.Clip = g.brakeSound;
-            else if (sound.Clip != g.groundSound && !sound.IsPlaying) sound.Clip = g.groundSound;
-            emitter.StartColor = g.brakeColor;
-        }
-
-        if (dusty && speed > 5f && !brake)
-        {
-            emitter.Emitting = true;
-            sound.Volume = 0.2f;
-            if (!sound.IsPlaying) sound.Play();
-        }
-        else if ((brake || sideways > 0.6f) && speed > 1f)
-        {
-            if (accel < 0f || wheel.drive)
-            {
-                if (!sound.IsPlaying) sound.Play();
-                emitter.Emitting = true;
-                sound.Volume = MathX.Clamp(speed / 60f, 0f, 0.5f);
-            }
-        }
-        else
-        {
-            emitter.Emitting = false;
-            sound.Volume += (0f - sound.Volume) * (10f * dt);
-        }
-    }
-
-    private void CreateWheelParticle(int w, WheelComponent wheel)
-    {
-        SceneObject copy = Instantiate(bikeParticles.brakeParticlePrefab!, wheel.wheel!.Position, Quaternion.Identity);
-        copy.Name = "WheelParticle";
-        copy.Transform.SetParent(Transform, true);
-        AudioSource sound = copy.AddComponent<AudioSource>();
-        sound.Volume = 0.2f;
-        sound.MaxDistance = 50f;
-        sound.SpatialBlend = 1f;
-        sound.DopplerLevel = 5f;
-        Particle[w] = copy;
-        particleEmitters[w] = copy.GetComponentInChildren<ParticleEmitter>();
-        particleSounds[w] = sound;
     }
 }

@@ -55,17 +55,6 @@ public abstract partial class BikeDrivetrain
         public ParticleEmitter? shiftParticle2;
     }
 
-    /// <summary>One kind of ground, recognised by its collider's tag.</summary>
-    [Serializable]
-    public sealed class HitGround
-    {
-        public string tag = GameTags.Street;
-        public bool grounded;
-        public AudioClip? brakeSound;
-        public AudioClip? groundSound;
-        public Color brakeColor;
-    }
-
     /// <summary>The motorbike's tuning.</summary>
     [Serializable]
     public sealed class BikeSetting

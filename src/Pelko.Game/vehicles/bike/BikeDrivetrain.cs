@@ -65,9 +65,7 @@ public abstract partial class BikeDrivetrain : Behaviour
     public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
     // Cached per-slot parts of the wheel emitters, so the physics step looks nothing up.
-    private readonly ParticleEmitter?[] particleEmitters = new ParticleEmitter?[4];
-    private readonly AudioSource?[] particleSounds = new AudioSource?[4];
-    private WheelSkidmarks?[] skidmarkParts = Array.Empty<WheelSkidmarks?>();
+    private WheelEffects wheelEffects = null!;
 
     /// <summary>The motorbike's rigid body.</summary>
     public Rigidbody Body => myRigidbody;
@@ -105,7 +103,7 @@ public abstract partial class BikeDrivetrain : Behaviour
         wheels = new WheelComponent[2];
         wheels[0] = SetWheelComponent(bikeWheels.wheels.wheelFront!, bikeWheels.wheels.AxleFront!, false, bikeSetting.maxSteerAngle, 0f);
         wheels[1] = SetWheelComponent(bikeWheels.wheels.wheelBack!, bikeWheels.wheels.AxleBack!, true, 0f, 0f);
-        skidmarkParts = new WheelSkidmarks?[wheels.Length];
+        wheelEffects = new WheelEffects(Particle);
 
         for (int i = 0; i < wheels.Length; i++)
         {
@@ -170,6 +168,6 @@ public abstract partial class BikeDrivetrain : Behaviour
     protected void ReplaceWheels(WheelComponent[] fresh)
     {
         wheels = fresh;
-        skidmarkParts = new WheelSkidmarks?[wheels.Length];
+        wheelEffects.ForgetSkidmarks();
     }
 }

@@ -59,90 +59,20 @@ public abstract partial class CarDrivetrain
         float height;
         if (col.GetGroundHit(out WheelHit hit))
         {
-            if (carParticles.brakeParticlePerfab != null) WheelEffects(w, wheel, hit, dt);
+            if (carParticles.brakeParticlePerfab is { } dust)
+                wheelEffects.Touching(this, dust, w, model.Position, hit, carSetting.hitGround, brake, accel, speed, w >= 2, SkidVolume, dt);
             float scale = Transform.LossyScale.Y;
             float d = Vector3.Dot(model.Position - hit.Point, Transform.Up) / (scale != 0f ? scale : 1f);
             height = MathX.Clamp(local.Y - (d - col.Radius), -10f, wheel.pos_y);
-            SetSkidmarks(w, true);
+            wheelEffects.SetSkidmarks(w, col, true);
         }
         else
         {
-            SetSkidmarks(w, false);
-            ParticleEmitter? emitter = particleEmitters[w];
-            if (emitter != null) emitter.Emitting = false;
+            wheelEffects.SetSkidmarks(w, col, false);
+            wheelEffects.Airborne(w);
             height = wheel.startPos.Y - carWheels.setting.Distance;
             myRigidbody.AddForce(AirbornePush);
         }
         model.LocalPosition = new Vector3(local.X, height, local.Z);
-    }
-
-    private void SetSkidmarks(int w, bool on)
-    {
-        WheelSkidmarks? marks = skidmarkParts[w];
-        if (marks == null)
-        {
-            marks = wheels[w].collider.SceneObject.GetComponent<WheelSkidmarks>();
-            if (marks == null) return;
-            skidmarkParts[w] = marks;
-        }
-        marks.Enabled = on;
-    }
-
-    private void WheelEffects(int w, WheelComponent wheel, in WheelHit hit, float dt)
-    {
-        if (Particle[w] == null) CreateWheelParticle(w, wheel);
-        ParticleEmitter? emitter = particleEmitters[w];
-        AudioSource? sound = particleSounds[w];
-        if (emitter == null || sound == null) return;
-
-        float sideways = MathF.Abs(hit.SidewaysSlip);
-        bool dusty = false;
-        HitGround[] grounds = carSetting.hitGround;
-        SceneObject ground = hit.Collider.SceneObject;
-        for (int i = 0; i < grounds.Length; i++)
-        {
-            HitGround g = grounds[i];
-            if (!ground.CompareTag(g.tag)) continue;
-            dusty = g.grounded;
-            if ((brake || sideways > 0.5f) && speed > 1f) sound.Clip = g.brakeSound;
-            else if (sound.Clip != g.groundSound && !sound.IsPlaying) sound.Clip = g.groundSound;
-            emitter.StartColor = g.brakeColor;
-        }
-
-        if (dusty && speed > 5f && !brake)
-        {
-            emitter.Emitting = true;
-            sound.Volume = 0.2f;
-            if (!sound.IsPlaying) sound.Play();
-        }
-        else if ((brake || sideways > 0.6f) && speed > 1f)
-        {
-            if (accel < 0f || w >= 2)
-            {
-                if (!sound.IsPlaying) sound.Play();
-                emitter.Emitting = true;
-                sound.Volume = SkidVolume;
-            }
-        }
-        else
-        {
-            emitter.Emitting = false;
-            sound.Volume += (0f - sound.Volume) * (10f * dt);
-        }
-    }
-
-    private void CreateWheelParticle(int w, WheelComponent wheel)
-    {
-        SceneObject copy = Instantiate(carParticles.brakeParticlePerfab!, wheel.wheel!.Position, Quaternion.Identity);
-        copy.Name = "WheelParticle";
-        copy.Transform.SetParent(Transform, true);
-        AudioSource sound = copy.AddComponent<AudioSource>();
-        sound.Volume = 0.2f;
-        sound.MaxDistance = 50f;
-        sound.SpatialBlend = 1f;
-        sound.DopplerLevel = 5f;
-        Particle[w] = copy;
-        particleEmitters[w] = copy.GetComponentInChildren<ParticleEmitter>();
-        particleSounds[w] = sound;
     }
 }

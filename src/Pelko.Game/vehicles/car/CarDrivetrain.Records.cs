@@ -62,17 +62,6 @@ public abstract partial class CarDrivetrain
         public SceneObject?[] wheelParticle = new SceneObject?[4];
     }
 
-    /// <summary>One kind of ground, recognised by its collider's tag.</summary>
-    [Serializable]
-    public sealed class HitGround
-    {
-        public string tag = GameTags.Street;
-        public bool grounded;
-        public AudioClip? brakeSound;
-        public AudioClip? groundSound;
-        public Color brakeColor;
-    }
-
     /// <summary>The car's tuning.</summary>
     [Serializable]
     public sealed class CarSetting

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelko.Engine;
-using Pelko.Game.TyreMarks;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Car;
@@ -58,10 +57,7 @@ public abstract partial class CarDrivetrain : Behaviour
     /// <summary>0 front right, 1 front left, 2 rear right, 3 rear left.</summary>
     public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
-    // Cached per-slot parts of the wheel emitters, so the physics step looks nothing up.
-    private readonly ParticleEmitter?[] particleEmitters = new ParticleEmitter?[4];
-    private readonly AudioSource?[] particleSounds = new AudioSource?[4];
-    private readonly WheelSkidmarks?[] skidmarkParts = new WheelSkidmarks?[4];
+    private WheelEffects wheelEffects = null!;
 
     /// <summary>The car's rigid body.</summary>
     public Rigidbody Body => myRigidbody;
@@ -98,6 +94,7 @@ public abstract partial class CarDrivetrain : Behaviour
             SetWheelComponent(Wired(c.backLeft, nameof(c.backLeft)), 0f, c.backWheelDrive, 0f),
         };
 
+        wheelEffects = new WheelEffects(Particle);
         if (carSetting.carSteer != null) steerCurAngle = carSetting.carSteer.LocalEulerAngles;
 
         for (int i = 0; i < wheels.Length; i++) ConfigureCollider(wheels[i].collider);
