@@ -12,16 +12,6 @@ public abstract partial class CarDrivetrain
     public const float SkidVolume = 0.3f;
     public static readonly Vector3 AirbornePush = new(0f, -5000f, 0f);
 
-    private Vector3 appliedCentre = new(float.NaN, 0f, 0f);
-
-    // Only a change is handed to the physics: each assignment makes it recompute the body's mass.
-    private void SetCentreOfMass(Vector3 centre)
-    {
-        if (centre == appliedCentre) return;
-        appliedCentre = centre;
-        myRigidbody.CenterOfMass = centre;
-    }
-
     private void UpdateLights()
     {
         if (Status == VehicleStatus.EmptyOff) return;

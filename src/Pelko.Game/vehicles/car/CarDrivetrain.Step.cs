@@ -29,7 +29,7 @@ public abstract partial class CarDrivetrain
         lastSpeed = speed;
         if (slip2 != 0f) slip2 = MathX.MoveTowards(slip2, 0f, 0.1f);
 
-        SetCentreOfMass(carSetting.shiftCentre);
+        myRigidbody.CenterOfMass = carSetting.shiftCentre;
         ReadInput();
         if (!carWheels.wheels.frontWheelDrive && !carWheels.wheels.backWheelDrive) accel = 0f;
 
