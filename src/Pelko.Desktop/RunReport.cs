@@ -21,10 +21,14 @@ public sealed class RunReport
     private float maxSpeed;
     private readonly int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
 
+    /// <summary>Wall-clock milliseconds from the process start to the end of the first frame (start-up, as a player waits for it).</summary>
+    public double StartupMs { get; private set; }
+
     /// <summary>Call once per frame, after the frame's work.</summary>
     public void SampleFrame(World world, double simMs, double drawMs)
     {
         Frames++;
+        if (Frames == 1) StartupMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Sim.Add(simMs);
         Draw.Add(drawMs);
         if (world.Time.UnscaledTime >= AllocWarmupSeconds)
@@ -65,6 +69,7 @@ public sealed class RunReport
         w.WriteString("scene", world.ActiveScene.Name);
         w.WriteNumber("frames", Frames);
         w.WriteNumber("gameSeconds", Math.Round(world.Time.GameTime, 4));
+        w.WriteNumber("startupMs", Math.Round(StartupMs, 1));
         WriteStats(w, "simMs", Sim);
         WriteStats(w, "drawMs", Draw);
         w.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, 2));
