@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelko.Engine;
-using Pelko.Game.Controls;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Bike;
@@ -95,63 +94,7 @@ public abstract partial class BikeDrivetrain
 
     /// <summary>The rider's input for this step: by the agent's status (player, traffic agent, or cleared while parked with the engine on).</summary>
     protected virtual void ReadInput()
-    {
-        switch (Status)
-        {
-            case VehicleStatus.Player:
-                ReadPlayerInput();
-                break;
-            case VehicleStatus.AI:
-                accel = AIVScript!.AIAccel;
-                steer = AIVScript.AISteer;
-                brake = AIVScript.AIBrake;
-                break;
-            case VehicleStatus.EmptyOn:
-                accel = 0f;
-                steer = 0f;
-                brake = false;
-                shift = false;
-                break;
-        }
-    }
-
-    private void ReadPlayerInput()
-    {
-        ReadRider();
-        if (GameControl.manager is { driveHeld: true })
-        {
-            accel = 0f;
-            shift = false;
-        }
-    }
-
-    private void ReadRider()
-    {
-        // Without a hub in the scene the keyboard drives: the desktop default.
-        ControlMode mode = GameControl.manager?.controlMode ?? ControlMode.simple;
-        if (mode == ControlMode.touch)
-        {
-            accel = GameControl.accelFwd != 0f ? GameControl.accelFwd : GameControl.accelBack;
-            steer = MathX.MoveTowards(steer, GameControl.steerAmount, 0.07f);
-            brake = GameControl.brake;
-            shift = GameControl.shift;
-        }
-        else if (mode == ControlMode.simple)
-        {
-            accel = 0f;
-            shift = false;
-            brake = false;
-            if (crash)
-            {
-                steer = 0f;
-                return;
-            }
-            steer = MathX.MoveTowards(steer, Input.GetAxis("Horizontal"), 0.1f);
-            accel = Input.GetAxis("Vertical");
-            brake = Input.GetButton("Jump");
-            shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        }
-    }
+        => DriverInput.Read(Status, AIVScript, Input, true, crash, ref accel, ref steer, ref brake, ref shift);
 
     private void ApplyBrakes(WheelComponent wheel)
     {

@@ -1,5 +1,4 @@
 using Pelko.Engine;
-using Pelko.Game.Controls;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Vehicles.Car;
@@ -13,48 +12,8 @@ public sealed class VehicleControl : CarDrivetrain
 {
     protected override void ReadInput()
     {
-        switch (Status)
-        {
-            case VehicleStatus.Player:
-                if (carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive) ReadPlayerInput();
-                if (GameControl.manager is { driveHeld: true })
-                {
-                    accel = 0f;
-                    shift = false;
-                }
-                break;
-            case VehicleStatus.AI:
-                accel = AIVScript!.AIAccel;
-                steer = AIVScript.AISteer;
-                brake = AIVScript.AIBrake;
-                break;
-            case VehicleStatus.EmptyOn:
-                accel = 0f;
-                steer = 0f;
-                brake = false;
-                shift = false;
-                break;
-        }
-    }
-
-    private void ReadPlayerInput()
-    {
-        // Without a hub in the scene the keyboard drives: the desktop default.
-        ControlMode mode = GameControl.manager?.controlMode ?? ControlMode.simple;
-        if (mode == ControlMode.touch)
-        {
-            accel = GameControl.accelFwd != 0f ? GameControl.accelFwd : GameControl.accelBack;
-            steer = MathX.MoveTowards(steer, GameControl.steerAmount, 0.07f);
-            brake = GameControl.brake;
-            shift = GameControl.shift;
-        }
-        else if (mode == ControlMode.simple)
-        {
-            steer = MathX.MoveTowards(steer, Input.GetAxis("Horizontal"), 0.1f);
-            accel = Input.GetAxis("Vertical");
-            brake = Input.GetButton("Jump");
-            shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        }
+        bool driven = carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive;
+        DriverInput.Read(Status, AIVScript, Input, driven, false, ref accel, ref steer, ref brake, ref shift);
     }
 
     protected override CarDrivetrain? SameKindOn(SceneObject root) => root.GetComponent<VehicleControl>();
