@@ -137,6 +137,9 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         Scene.OnReparented(this, Transform.Parent == null);
+        List<object> systems = Scene.systems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is IReparentListener l) l.OnReparented(this);
         RefreshActive();
     }
 

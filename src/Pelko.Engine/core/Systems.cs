@@ -23,3 +23,9 @@ public interface IPreUpdateSystem
 {
     void PreUpdate(float dt);
 }
+
+/// <summary>A scene system told when an object of its scene gets a new parent (physics re-attaches its colliders).</summary>
+public interface IReparentListener
+{
+    void OnReparented(SceneObject moved);
+}

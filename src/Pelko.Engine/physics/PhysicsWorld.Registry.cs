@@ -97,6 +97,24 @@ public sealed partial class PhysicsWorld
         bodyLinks.Remove(link);
     }
 
+    /// <summary>
+    /// A moved subtree's colliders and wheels may now belong to another body (or to none): each is
+    /// attached again before the next step or query, so it moves with its new parent.
+    /// </summary>
+    public void OnReparented(SceneObject moved)
+    {
+        colliderScratch.Clear();
+        moved.GetComponentsInChildren(colliderScratch);
+        for (int i = 0; i < colliderScratch.Count; i++)
+            if (colliderScratch[i].Physics == this) QueueAttach(colliderScratch[i]);
+        colliderScratch.Clear();
+        wheelScratch.Clear();
+        moved.GetComponentsInChildren(wheelScratch);
+        for (int i = 0; i < wheelScratch.Count; i++)
+            if (wheelScratch[i].Physics == this) QueueWheel(wheelScratch[i]);
+        wheelScratch.Clear();
+    }
+
     /// <summary>A mass property was written; the flush compares it with what the body was built with.</summary>
     internal void MarkMassDirty(Rigidbody rb)
     {

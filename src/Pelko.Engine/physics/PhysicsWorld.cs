@@ -13,7 +13,7 @@ namespace Pelko.Engine;
 /// pending forces and moves apply, wheels run, Jitter2 steps, transforms follow their bodies, then trigger
 /// and collision callbacks run on every component of both objects. Queries are instance methods.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IReparentListener, IDisposable
 {
     private static readonly Func<Scene, PhysicsWorld> create = static s => new PhysicsWorld(s);
 
