@@ -6,6 +6,12 @@ public static class GameLayers
     /// <summary>Sea, bay and harbour: a vehicle's body touching it restarts the scene.</summary>
     public const int Water = 4;
 
-    /// <summary>What vehicle wheels stand on: everything but water, so a motorbike that leaves the coast sinks in and touches it.</summary>
-    public const int WheelGround = ~(1 << Water);
+    /// <summary>Walking people (the player on foot, pedestrians, dummy drivers): their own ground rays and head-room casts skip them.</summary>
+    public const int Character = 8;
+
+    /// <summary>What vehicle wheels stand on: everything but water and people, so a motorbike that leaves the coast sinks in and touches it.</summary>
+    public const int WheelGround = ~(1 << Water | 1 << Character);
+
+    /// <summary>What a walker stands on and bumps its head on: everything but other walkers and itself.</summary>
+    public const int WalkerSolid = ~(1 << Character);
 }

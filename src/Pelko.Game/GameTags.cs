@@ -28,6 +28,9 @@ public static class GameTags
     public const string Sand = "Sand";
     public const string Terrain = "Terrain";
 
+    /// <summary>The trigger volume at a vehicle's handle point, where a walker gets on.</summary>
+    public const string HandleTrigger = "HandleTrigger";
+
     /// <summary>What an object carries when nothing tagged it.</summary>
     public const string Untagged = SceneObject.UntaggedTag;
 }

@@ -22,7 +22,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodyLinks.Count; i++) PreStep(bodyLinks[i], dt);
         BeginContactStep();
         world.Step(dt, multiThread: false);
-        for (int i = 0; i < bodyLinks.Count; i++) PostStep(bodyLinks[i]);
+        // Moving bodies first: a kinematic body seated under one (a rider on a vehicle) then follows it.
+        for (int i = 0; i < bodyLinks.Count; i++)
+            if (bodyLinks[i].IsDynamic) PostStep(bodyLinks[i]);
+        for (int i = 0; i < bodyLinks.Count; i++)
+            if (!bodyLinks[i].IsDynamic) PostStepKinematic(bodyLinks[i]);
         StepCount++;
         DispatchTriggers();
         DispatchCollisions();
@@ -149,6 +153,25 @@ public sealed partial class PhysicsWorld
         link.HasKinematicTarget = true;
         link.KinematicPosition = target;
         link.KinematicRotation = rot;
+    }
+
+    /// <summary>
+    /// A kinematic body whose transform moved in this step, because an ancestor's body wrote its pose,
+    /// is carried along instead of writing its own stale pose over it.
+    /// </summary>
+    private void PostStepKinematic(BodyLink link)
+    {
+        Transform t = link.Rigidbody!.Transform;
+        if (link.HasKinematicTarget || !t.HasChanged)
+        {
+            PostStep(link);
+            return;
+        }
+        t.HasChanged = false;
+        Quaternion r = t.Rotation;
+        link.Body.Position = Conv.ToJ(t.Position + Vector3.Transform(link.LocalCenterOfMass, r));
+        link.Body.Orientation = Conv.ToJ(r);
+        link.WakePending = false;
     }
 
     private void PostStep(BodyLink link)

@@ -36,4 +36,27 @@ public class ReparentTests
         Assert.True(Physics.Raycast(car, car.Transform.Position + new Vector3(0, 3, 0), -Vector3.UnitY, out hit, 10f));
         Assert.IsType<BoxCollider>(hit.Collider); // the car no longer carries the shape it was given
     }
+
+    [Fact]
+    public void AKinematicBody_SeatedOnAMovingBody_RidesWithIt()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        Rigidbody car = s.Box("Car", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4), mass: 1000f);
+        SceneObject seat = s.Scene.Create("Seat", new Vector3(0, 1.2f, 0), car.SceneObject);
+        Rigidbody rider = s.Ball("Rider", new Vector3(5, 1, 5), 0.3f, 70f);
+        s.Steps(5);
+
+        rider.IsKinematic = true;
+        rider.GetComponent<SphereCollider>()!.Enabled = false;
+        rider.Transform.SetParent(seat.Transform, false);
+        rider.Transform.LocalPosition = Vector3.Zero;
+        car.Velocity = new Vector3(8, 0, 0);
+        s.Steps(60);
+
+        Assert.True(car.Transform.Position.X > 3f, $"the car drove off, at {car.Transform.Position}");
+        Assert.True(Vector3.Distance(rider.Transform.Position, seat.Transform.Position) < 1e-3f,
+            $"rider at {rider.Transform.Position}, seat at {seat.Transform.Position}");
+        Assert.True(Vector3.Distance(rider.WorldCenterOfMass, seat.Transform.Position) < 1e-3f, "its body is where its transform is");
+    }
 }

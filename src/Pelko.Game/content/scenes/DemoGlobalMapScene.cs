@@ -23,8 +23,7 @@ public static class DemoGlobalMapScene
         GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
         hub.controlMode = SettingsKeys.Control(settings) == SettingsKeys.ControlOnScreen ? ControlMode.touch : ControlMode.simple;
 
-        VehicleCamera chase = BuildChaseCamera(scene);
-        PlayerCamera onFoot = BuildOnFootCamera(scene);
+        (VehicleCamera chase, PlayerCamera onFoot) = BuildCamera(scene);
 
         SceneObject managerObject = scene.Create("AIContoller");
         AIContoller manager = managerObject.AddComponent<AIContoller>();
@@ -34,17 +33,20 @@ public static class DemoGlobalMapScene
         manager.motorModels = FreeRideModels.Motors(scene, AIContoller.SpawnPlace, StartYaw);
         manager.mobilModels = FreeRideModels.Cars();
         manager.spawnPlayer = FreeRideModels.Rider();
-        managerObject.AddComponent<RideShownMotor>();
         chase.lineOfSightMask = FreeRideCity.SolidLayers;
 
-        FreeRideHud.Build(scene, hub);
+        FreeRideHud.Build(scene, hub, chase);
     }
 
-    private static VehicleCamera BuildChaseCamera(Scene scene)
+    /// <summary>
+    /// The main camera carries both followers: the orbit camera moves it while the player walks, the
+    /// chase camera (switched on by mounting) while the player drives.
+    /// </summary>
+    private static (VehicleCamera, PlayerCamera) BuildCamera(Scene scene)
     {
-        SceneObject o = scene.Create("VehicleCamera", AIContoller.SpawnPlace + new Vector3(-5, 2, 0));
+        SceneObject o = scene.Create("MainCamera", AIContoller.SpawnPlace + new Vector3(0, 2, 3));
         o.Tag = GameTags.MainCamera;
-        o.Transform.Rotation = Rotation.Euler(20f, StartYaw, 0f);
+        o.Transform.Rotation = Rotation.Euler(12f, 180f, 0f);
         Camera cam = o.AddComponent<Camera>();
         cam.FieldOfView = 62f;
         cam.NearClip = 0.2f;
@@ -54,19 +56,10 @@ public static class DemoGlobalMapScene
         chase.distance = 5.5f;
         chase.height = 1.6f;
         chase.Angle = 12f;
-        return chase;
-    }
-
-    /// <summary>The on-foot camera waits, switched off, until walking exists; its north-facing yaw keeps the mini-map north up.</summary>
-    private static PlayerCamera BuildOnFootCamera(Scene scene)
-    {
-        SceneObject o = scene.Create("PlayerCamera", AIContoller.SpawnPlace + new Vector3(0, 2, -3));
-        Camera cam = o.AddComponent<Camera>();
-        cam.CullingMask = ~Physics.LayerBit(MapViews.IconLayer);
-        cam.Enabled = false;
+        chase.Enabled = false;
         PlayerCamera onFoot = o.AddComponent<PlayerCamera>();
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
-        onFoot.Enabled = false;
-        return onFoot;
+        onFoot.targetOffset = new Vector3(0f, 1.5f, 0f);
+        return (chase, onFoot);
     }
 }

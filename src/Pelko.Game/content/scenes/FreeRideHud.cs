@@ -15,7 +15,7 @@ internal static class FreeRideHud
 {
     public const int SortOrder = 100;
 
-    public static GameUI Build(Scene scene, GameControl hub)
+    public static GameUI Build(Scene scene, GameControl hub, VehicleCamera? chase = null)
     {
         bool touch = hub.controlMode == ControlMode.touch;
         SceneObject canvas = UiKit.Canvas(scene, "HUD", SortOrder);
@@ -38,9 +38,15 @@ internal static class FreeRideHud
         }
         hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
         hud.panels.bigMap = BuildBigMap(canvas, hud);
-        if (touch) hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
+        if (touch)
+        {
+            hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
+            WalkingControls.BuildGetOut(hud.panels.vehicleControl, hub);
+            hud.panels.playerControl = WalkingControls.BuildPanel(canvas, hub);
+        }
+        WalkingControls.BuildGetIn(canvas, hub);
 
-        KeysHelpLine.Build(canvas, hub.controlMode);
+        KeysHelpLine.Build(canvas, hub.controlMode, chase);
         SaveNoticeBuilder.Build(canvas, UiKit.TopLeft, new Vector2(20, 20));
         MapKeys keys = canvas.AddComponent<MapKeys>();
         keys.hud = hud;

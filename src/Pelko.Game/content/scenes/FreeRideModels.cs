@@ -5,12 +5,20 @@ using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Garage;
+using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Content.Scenes;
 
 /// <summary>The models the free-ride manager shows and creates: motorbikes, parked cars and the rider.</summary>
 internal static class FreeRideModels
 {
+    /// <summary>Name of the point on a motorbike where the rider sits.</summary>
+    public const string SeatName = "SitPoint";
+    /// <summary>Name of a motorbike's fixed viewpoint for the chase camera's view list.</summary>
+    public const string ViewPointName = "ViewPoint";
+    /// <summary>The handle trigger: a box a walker's capsule enters from beside the motorbike.</summary>
+    public static readonly Vector3 HandleTriggerSize = new(1.1f, 1.8f, 1.6f);
+
     /// <summary>Where the rider sits on a motorbike's body (leaning with it).</summary>
     public static readonly Vector3 SeatOnBody = new(0f, 0.2f, -0.18f);
 
@@ -34,8 +42,7 @@ internal static class FreeRideModels
         for (int i = 0; i < motors.Length; i++)
         {
             BikeModel m = BikeModels.Create(scene, i, at, facing);
-            Transform body = m.Root.Transform.Find("MainBody") ?? m.Root.Transform;
-            body.SceneObject.CreateChild(RideShownMotor.SeatName, SeatOnBody);
+            AddMountPoints(m.Root);
             m.Root.SetActive(false);
             models.Add(m);
             motors[i] = m.Root;
@@ -44,17 +51,43 @@ internal static class FreeRideModels
         return motors;
     }
 
+    /// <summary>
+    /// The seat, the handle point on the left (the side a rider mounts from, at the ground) with its
+    /// trigger, the chase camera's view of the motorbike, and the motorbike waiting, switched on, for a rider.
+    /// </summary>
+    public static BikeComponents AddMountPoints(SceneObject motor)
+    {
+        Transform body = motor.Transform.Find("MainBody") ?? motor.Transform;
+        SceneObject seat = body.SceneObject.CreateChild(SeatName, SeatOnBody);
+        SceneObject handle = motor.CreateChild(VehicleMountPoints.HandleTriggerTag, new Vector3(-0.65f, -BikeModels.RideHeight + 0.02f, -0.1f));
+        handle.Tag = VehicleMountPoints.HandleTriggerTag;
+        BoxCollider trigger = handle.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = HandleTriggerSize;
+        trigger.Center = new Vector3(0f, HandleTriggerSize.Y * 0.5f, 0f);
+
+        BikeComponents points = motor.AddComponent<BikeComponents>();
+        points.handleTrigger = handle.Transform;
+        points.sitPoint = seat.Transform;
+        points.cameraViewSetting = new CameraViewSetting { distance = 5.5f, height = 1.6f, Angle = 12f };
+        Transform? view = motor.Transform.FindDeep(ViewPointName);
+        if (view != null) points.cameraViewSetting.cameraSwitchView.Add(view);
+        AIVehicle? agent = motor.GetComponent<AIVehicle>();
+        if (agent != null) agent.vehicleStatus = VehicleStatus.EmptyOn;
+        return points;
+    }
+
     /// <summary>The street height under the player's start.</summary>
     private static float Street(Vector3 start) => start.Y - 0.7f;
 
     /// <summary>The six parked cars of the city, in the order of the manager's car places.</summary>
     public static Template[] Cars() => CarModels.Templates();
 
-    /// <summary>The player character, built seated: it rides the shown motorbike until walking exists.</summary>
+    /// <summary>The player character on foot; it walks over to stand beside the shown motorbike.</summary>
     public static Template Rider() => new("spawnPlayer", scene =>
     {
-        RiderModel rider = RiderModel.Create(scene, null, pose: RiderPoseKind.Riding);
-        rider.SceneObject.Tag = GameTags.Player;
-        return rider.SceneObject;
+        DriveVehicleBase drive = Walkers.Player<DriveVehicle>(scene, Vector3.Zero, Quaternion.Identity);
+        drive.SceneObject.AddComponent<SpawnBesideMotor>();
+        return drive.SceneObject;
     });
 }

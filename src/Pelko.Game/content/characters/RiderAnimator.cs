@@ -1,0 +1,35 @@
+using Pelko.Engine;
+using Pelko.Game.FreeRide;
+
+namespace Pelko.Game.Content.Characters;
+
+/// <summary>
+/// The animator controller of a walking rider: "Grounded" (the locomotion blend), "Airborne", and the
+/// mounting states "Drive Car" and "Drive Bike" whose clips follow "CarStatus" and "BikeStatus". The
+/// walking states follow "OnGround"; a mounting state hands back to "Grounded" once its clip has ended
+/// with its drive flag cleared.
+/// </summary>
+public static class RiderAnimator
+{
+    public static Animator AddTo(RiderModel rider)
+    {
+        var rig = new PoseRig(rider.Transform, RiderClips.Joints);
+        LocomotionClips clips = RiderClips.Locomotion();
+        Animator a = rider.SceneObject.AddComponent<Animator>();
+        a.AddState(new AnimatorState(LocomotionParameters.Grounded, new GroundedBlend(clips, rig, RiderJoint.Torso), loop: true));
+        a.AddState(new AnimatorState(LocomotionParameters.Airborne, new AirborneBlend(clips, rig)));
+        a.AddState(new AnimatorState(MountParameters.DriveCarState, new ClipByParameter(MountParameters.CarStatus, RiderClips.DriveCar(), rig)));
+        a.AddState(new AnimatorState(MountParameters.DriveBikeState, new ClipByParameter(MountParameters.BikeStatus, RiderClips.DriveBike(), rig)));
+        a.SetBool(LocomotionParameters.OnGround, true);
+
+        a.AddTransition(new AnimatorTransition(LocomotionParameters.Grounded, LocomotionParameters.Airborne,
+            static x => !x.GetBool(LocomotionParameters.OnGround)));
+        a.AddTransition(new AnimatorTransition(LocomotionParameters.Airborne, LocomotionParameters.Grounded,
+            static x => x.GetBool(LocomotionParameters.OnGround)));
+        a.AddTransition(new AnimatorTransition(MountParameters.DriveCarState, LocomotionParameters.Grounded,
+            static x => !x.GetBool(MountParameters.DriveCar), atClipEnd: true));
+        a.AddTransition(new AnimatorTransition(MountParameters.DriveBikeState, LocomotionParameters.Grounded,
+            static x => !x.GetBool(MountParameters.DriveBike), atClipEnd: true));
+        return a;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Sounds;
+using Pelko.Game.FreeRide;
+using Pelko.Game.OnFoot;
+using Pelko.Game.Progress;
+
+namespace Pelko.Game.Content.Characters;
+
+/// <summary>
+/// Builds walking characters from the jointed rider: a body (capsule, rigid body, animator, footsteps,
+/// mover) that any input can drive, the player character with its input and mounting logic on top,
+/// and the seated dummy drivers of traffic vehicles that fall as ragdolls.
+/// </summary>
+public static class Walkers
+{
+    public const float CapsuleHeight = 1.8f;
+    public const float CapsuleRadius = 0.3f;
+    public const float Mass = 70f;
+    /// <summary>Ground ray length: the feet stand 0.1 below the ray's start; the rest lets a walker keep its footing on bumps and slopes.</summary>
+    public const float GroundCheckDistance = 0.3f;
+
+    /// <summary>A walker without input: its mover waits for a movement request.</summary>
+    public static ThirdPersonCharacter Body(Scene scene, string name, Vector3 position, Quaternion rotation,
+        int character = 0, int helmet = -1, int jacket = -1)
+    {
+        RiderModel rider = RiderModel.Create(scene, null);
+        SceneObject o = rider.SceneObject;
+        o.Name = name;
+        o.Layer = GameLayers.Character;
+        o.Transform.SetPositionAndRotation(position, rotation);
+        rider.Wear(character, helmet, jacket);
+
+        CapsuleCollider capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Height = CapsuleHeight;
+        capsule.Radius = CapsuleRadius;
+        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+        // Root motion sets the walking speed each step; friction would only fight it.
+        capsule.Friction = 0f;
+        Rigidbody body = o.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        RiderAnimator.AddTo(rider);
+        AudioSource steps = o.AddComponent<AudioSource>();
+        steps.Volume = 0.5f;
+        steps.MaxDistance = 25f;
+
+        ThirdPersonCharacter mover = o.AddComponent<ThirdPersonCharacter>();
+        mover.m_GroundCheckDistance = GroundCheckDistance;
+        mover.footsSoundActive = true;
+        mover.m_FootstepSounds = CopyOf(SoundBank.Footsteps);
+        return mover;
+    }
+
+    /// <summary>The player on foot, wearing the stored outfit, tagged "Player", with input and mounting.</summary>
+    public static DriveVehicleBase Player<TDrive>(Scene scene, Vector3 position, Quaternion rotation) where TDrive : DriveVehicleBase, new()
+    {
+        StoredSettings store = scene.World.Settings;
+        RiderLooks looks = RiderLooks.Default;
+        int character = InRange(store.Read(ProgressKeys.SelectedKarakter), looks.Characters.Length);
+        int helmet = InRange(store.Read(ProgressKeys.SelectedHelm), looks.Helmets.Length);
+        int jacket = store.Read(ProgressKeys.SelectedJacket);
+        if (jacket < 0 || jacket >= looks.Jackets.Length) jacket = FirstJacketOf(looks, character);
+
+        ThirdPersonCharacter mover = Body(scene, "Player", position, rotation, character, helmet, jacket);
+        SceneObject o = mover.SceneObject;
+        o.Tag = GameTags.Player;
+        ThirdPersonUserControl input = o.AddComponent<ThirdPersonUserControl>();
+        DriveVehicleBase drive = o.AddComponent<TDrive>();
+        drive.characterComponents = new CharacterComponents
+        {
+            myRigidbody = o.GetComponent<Rigidbody>(),
+            myCollider = o.GetComponent<CapsuleCollider>(),
+            myThirdPersonCharacter = mover,
+            myThirdPersonUserControl = input,
+        };
+        return drive;
+    }
+
+    /// <summary>
+    /// A dummy driver seated on a vehicle: a kinematic body with its shapes off, in the seated pose of a
+    /// car or a motorbike, that falls as a ragdoll with a cry when the player takes the vehicle.
+    /// </summary>
+    public static SceneObject Dummy(Scene scene, SceneObject? parent, bool onBike, int look)
+    {
+        RiderModel rider = RiderModel.Create(scene, parent, pose: RiderPoseKind.Riding);
+        SceneObject o = rider.SceneObject;
+        o.Name = "Sopir";
+        o.Layer = GameLayers.Character;
+        int characters = rider.Looks.Characters.Length;
+        int c = ((look % characters) + characters) % characters;
+        rider.Wear(c, onBike ? look % rider.Looks.Helmets.Length : -1, rider.FirstJacketOf(c));
+        var rig = new PoseRig(o.Transform, RiderClips.Joints);
+        PoseClip seat = onBike ? RiderClips.DriveBike()[1] : RiderClips.DriveCar()[3];
+        Pose seated = rig.NewPose();
+        seat.Sample(0f, seated);
+        rig.Present(seated, seat, 1f);
+
+        CapsuleCollider capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Height = 1.2f;
+        capsule.Radius = CapsuleRadius;
+        capsule.Center = new Vector3(0f, 0.45f, 0f);
+        capsule.Enabled = false;
+        Rigidbody body = o.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.IsKinematic = true;
+        AudioSource voice = o.AddComponent<AudioSource>();
+        voice.MaxDistance = 40f;
+        Ragdoll ragdoll = o.AddComponent<Ragdoll>();
+        ragdoll.rig = rig;
+        ragdoll.limpPose = RiderClips.Limp(rig);
+        return o;
+    }
+
+    private static int FirstJacketOf(RiderLooks looks, int character)
+    {
+        for (int i = 0; i < looks.Jackets.Length; i++)
+            if (looks.Jackets[i].Character == character) return i;
+        return -1;
+    }
+
+    private static int InRange(int i, int count) => i >= 0 && i < count ? i : 0;
+
+    private static AudioClip[] CopyOf(IReadOnlyList<AudioClip> clips)
+    {
+        var a = new AudioClip[clips.Count];
+        for (int i = 0; i < a.Length; i++) a[i] = clips[i];
+        return a;
+    }
+}

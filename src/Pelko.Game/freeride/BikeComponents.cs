@@ -1,0 +1,6 @@
+namespace Pelko.Game.FreeRide;
+
+/// <summary>A motorbike's mount points; its dummy driver falls where it sat.</summary>
+public sealed class BikeComponents : VehicleMountPoints
+{
+}
