@@ -92,9 +92,10 @@ public sealed class RunReport
         w.WriteStartObject("tags");
         foreach (var kv in world.CountTags().OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();
-        if (GameReport.TryGetDriven(world, out Vector3 pos, out float speed, out int gear))
+        if (GameReport.TryGetDriven(world, out Vector3 pos, out float speed, out int gear, out string vehicle))
         {
             w.WriteStartObject("driven");
+            w.WriteString("vehicle", vehicle);
             w.WriteStartArray("position");
             w.WriteNumberValue(Math.Round(pos.X, 3));
             w.WriteNumberValue(Math.Round(pos.Y, 3));

@@ -10,7 +10,12 @@ public static class GameReport
 {
     /// <summary>Position, speed (speed units) and gear of the vehicle whose agent's status is Player, if any.</summary>
     public static bool TryGetDriven(World world, out Vector3 position, out float speed, out int gear)
+        => TryGetDriven(world, out position, out speed, out gear, out _);
+
+    /// <summary>As above, with the name of the vehicle's object (the "vehicle" of the report).</summary>
+    public static bool TryGetDriven(World world, out Vector3 position, out float speed, out int gear, out string vehicle)
     {
+        vehicle = "";
         position = default;
         speed = 0;
         gear = 0;
@@ -22,6 +27,7 @@ public static class GameReport
             position = last.Transform.Position;
             speed = last.Body.Velocity.Length() * BikeControl.SpeedFactor;
             gear = last.currentGear;
+            vehicle = last.SceneObject.Name;
             return true;
         }
         Scene scene = world.ActiveScene;
@@ -36,6 +42,7 @@ public static class GameReport
             speed = body != null ? body.Velocity.Length() * BikeControl.SpeedFactor : agent.vehicleSpeed;
             BikeControl? bike = o.GetComponent<BikeControl>();
             gear = bike != null ? bike.currentGear : agent.currentGear;
+            vehicle = o.Name;
             return true;
         }
         return false;

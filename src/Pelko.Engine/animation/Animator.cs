@@ -112,6 +112,8 @@ public sealed class Animator : Component
 
     internal void Step(float dt)
     {
+        // States added after the animator was enabled: start in the entry state now.
+        if (current == null && states.Count > 0) Play(states[0].Name);
         if (current == null) return;
         TakeTransition();
         float step = dt * Speed;

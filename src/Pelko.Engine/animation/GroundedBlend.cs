@@ -17,9 +17,14 @@ public sealed class GroundedBlend : IStateMotion
     private float crouchWeight;
     private float lastSeconds;
 
+    private readonly Action<Pose>? ground;
+
     /// <param name="leanJoint">The joint that leans into turns (the torso), or null.</param>
-    public GroundedBlend(LocomotionClips clips, PoseRig rig, string? leanJoint)
+    /// <param name="ground">Sets a blended pose's hips so its lower foot rests on the ground (blends of
+    /// grounded keys need not be grounded themselves), or null.</param>
+    public GroundedBlend(LocomotionClips clips, PoseRig rig, string? leanJoint, Action<Pose>? ground = null)
     {
+        this.ground = ground;
         this.clips = clips;
         this.rig = rig;
         a = rig.NewPose();
@@ -75,6 +80,7 @@ public sealed class GroundedBlend : IStateMotion
             float turn = MathX.Clamp(animator.GetFloat(LocomotionParameters.Turn), -1.5f, 1.5f);
             output.Rotations[lean] = output.Rotations[lean] * Rotation.Euler(0f, 0f, -turn * 6f * (0.3f + f));
         }
+        ground?.Invoke(output);
         rig.Present(output, this, seconds);
     }
 

@@ -15,6 +15,7 @@ public sealed class ThirdPersonCharacter : Behaviour, IAnimatorMoveReceiver
     public const float k_Half = 0.5f;
     private const float RayLift = 0.1f;
     private const float RisingRayLength = 0.01f;
+    private const float HeadroomSkin = 0.05f;
 
     public float m_MovingTurnSpeed = 360f;
     public float m_StationaryTurnSpeed = 180f;
@@ -155,8 +156,9 @@ public sealed class ThirdPersonCharacter : Behaviour, IAnimatorMoveReceiver
     {
         if (m_Capsule == null || m_Rigidbody == null) return false;
         float r = m_Capsule.Radius * k_Half;
-        Vector3 from = m_Rigidbody.Transform.Position + Vector3.UnitY * r;
-        float length = m_CapsuleHeight - r;
+        // A cast that starts touching the floor would report the floor: start a skin higher, end at the same height.
+        Vector3 from = m_Rigidbody.Transform.Position + Vector3.UnitY * (r + HeadroomSkin);
+        float length = m_CapsuleHeight - r - HeadroomSkin;
         return Physics.SphereCast(this, from, r, Vector3.UnitY, out _, length, solidMask, QueryTriggerInteraction.Ignore);
     }
 

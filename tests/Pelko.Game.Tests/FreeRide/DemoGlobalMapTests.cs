@@ -57,4 +57,41 @@ public class DemoGlobalMapTests
         Assert.False(GameControl.manager!.getInVehicle!.ActiveSelf, "outside the trigger the get-in prompt is hidden");
         Assert.NotNull(GameUI.instPlayerIcon);
     }
+
+    [Fact]
+    public void OnFoot_ThePlayerWalksToTheMotorbike_HoldsF_RidesAway200m_StopsAndWalksOffAgain()
+    {
+        const string script = "0.3 key W down\n0.6 key W up\n1 key F down\n2.6 key F up\n"
+            + "4 key W down\n15 key W up\n15 key S down\n19 key S up\n20 key F down\n20.6 key F up\n"
+            + "23 key A down\n23.6 key A up\n23.6 key W down\n25 key W up";
+        using World world = City(StoredSettings.InMemory(), script);
+        world.Step(1f / 60f);
+        SceneObject player = world.FindWithTag("Player")!;
+        DriveVehicle drive = player.GetComponent<DriveVehicle>()!;
+        SceneObject motor = AIContoller.manager!.ShownMotor!;
+        Vector3 start = motor.Transform.Position;
+        bool seated = false;
+        string? drivenName = null;
+        float farthest = 0f;
+        while (world.Time.GameTime < 20f)
+        {
+            world.Step(1f / 60f);
+            seated |= drive.Seated;
+            farthest = MathF.Max(farthest, Vector3.Distance(start, motor.Transform.Position));
+            if (GameReport.TryGetDriven(world, out _, out _, out _, out string name)) drivenName = name;
+        }
+        Assert.True(seated);
+        Assert.Equal(motor.Name, drivenName);
+        Assert.True(farthest > 200f, $"rode {farthest} m");
+        float stopped = motor.GetComponent<AIVehicle>()!.vehicleSpeed;
+        Assert.True(stopped < 3f, $"stopped before getting off, at {stopped}");
+
+        while (world.Time.GameTime < 23f) world.Step(1f / 60f);
+        Assert.Null(player.Transform.Parent);
+        Assert.False(GameReport.TryGetDriven(world, out _, out _, out _), "on foot nothing is driven");
+        Vector3 off = player.Transform.Position;
+        while (world.Time.GameTime < 25.5f) world.Step(1f / 60f);
+        Assert.True(Vector3.Distance(off, player.Transform.Position) > 2f, "walks away from the motorbike");
+        Assert.True(player.Transform.Position.Y > motor.Transform.Position.Y - 1.5f, "on the street, not through it");
+    }
 }

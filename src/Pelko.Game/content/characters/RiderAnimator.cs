@@ -16,7 +16,10 @@ public static class RiderAnimator
         var rig = new PoseRig(rider.Transform, RiderClips.Joints);
         LocomotionClips clips = RiderClips.Locomotion();
         Animator a = rider.SceneObject.AddComponent<Animator>();
-        a.AddState(new AnimatorState(LocomotionParameters.Grounded, new GroundedBlend(clips, rig, RiderJoint.Torso), loop: true));
+        int hips = rig.IndexOf(RiderJoint.Hips), hipL = rig.IndexOf(RiderJoint.HipL), kneeL = rig.IndexOf(RiderJoint.KneeL);
+        int hipR = rig.IndexOf(RiderJoint.HipR), kneeR = rig.IndexOf(RiderJoint.KneeR);
+        var grounded = new GroundedBlend(clips, rig, RiderJoint.Torso, p => RiderShape.GroundHips(p, hips, hipL, kneeL, hipR, kneeR));
+        a.AddState(new AnimatorState(LocomotionParameters.Grounded, grounded, loop: true));
         a.AddState(new AnimatorState(LocomotionParameters.Airborne, new AirborneBlend(clips, rig)));
         a.AddState(new AnimatorState(MountParameters.DriveCarState, new ClipByParameter(MountParameters.CarStatus, RiderClips.DriveCar(), rig)));
         a.AddState(new AnimatorState(MountParameters.DriveBikeState, new ClipByParameter(MountParameters.BikeStatus, RiderClips.DriveBike(), rig)));

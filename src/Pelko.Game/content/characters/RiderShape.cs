@@ -65,11 +65,26 @@ internal sealed class RiderShape
     }
 
     private static float SoleLow(Quaternion hips, string hipJoint, Vector3 hip, Vector3 knee)
+        => SoleLow(hips, RiderPose.JointPosition(hipJoint, RiderPoseKind.Standing), Rotation.Euler(hip), Rotation.Euler(knee));
+
+    /// <summary>
+    /// Moves a blended pose's hips up or down so the lower sole touches the ground (the root's height):
+    /// blending two grounded keys bends the legs differently from either key.
+    /// </summary>
+    public static void GroundHips(Pose pose, int hips, int hipL, int kneeL, int hipR, int kneeR)
     {
-        Quaternion thigh = hips * Rotation.Euler(hip);
-        Quaternion shin = thigh * Rotation.Euler(knee);
-        Vector3 kneeAt = Vector3.Transform(RiderPose.JointPosition(hipJoint, RiderPoseKind.Standing), hips)
-                         + Vector3.Transform(new Vector3(0f, -RiderJoint.Thigh, 0f), thigh);
+        Quaternion h = pose.Rotations[hips];
+        float low = MathF.Min(SoleLow(h, pose.Positions[hipL], pose.Rotations[hipL], pose.Rotations[kneeL]),
+            SoleLow(h, pose.Positions[hipR], pose.Rotations[hipR], pose.Rotations[kneeR]));
+        Vector3 p = pose.Positions[hips];
+        pose.Positions[hips] = new Vector3(p.X, -low, p.Z);
+    }
+
+    private static float SoleLow(Quaternion hips, Vector3 hipAt, Quaternion hip, Quaternion knee)
+    {
+        Quaternion thigh = hips * hip;
+        Quaternion shin = thigh * knee;
+        Vector3 kneeAt = Vector3.Transform(hipAt, hips) + Vector3.Transform(new Vector3(0f, -RiderJoint.Thigh, 0f), thigh);
         float heel = (kneeAt + Vector3.Transform(Heel, shin)).Y;
         float toe = (kneeAt + Vector3.Transform(Toe, shin)).Y;
         return MathF.Min(heel, toe);

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Controls;
+using Pelko.Game.FreeRide;
+using Pelko.Game.OnFoot;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Tests.OnFoot;
+
+[Collection("GameStatics")]
+public sealed class MountingTests
+{
+    /// <summary>A player standing in the handle trigger of a vehicle at the origin, facing it.</summary>
+    private static (OnFootFixture, DriveVehicle, VehicleMountPoints) AtHandle(bool car, ControlMode mode = ControlMode.simple, bool withDriver = false)
+    {
+        var f = new OnFootFixture(mode);
+        VehicleMountPoints points = f.Vehicle(car, withDriver);
+        Vector3 handle = points.handleTrigger!.Position;
+        DriveVehicle drive = f.Player(handle + new Vector3(-0.3f, 0f, 0.2f), yaw: 90f);
+        return (f, drive, points);
+    }
+
+    private static float Nt(DriveVehicle d) => d.m_Animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+
+    [Fact]
+    public void Motorbike_HoldingF_WalksIn_SwingsOn_IsSeatedWithTheView_AndGetsOffUprightWithItsHeading_Silently()
+    {
+        (OnFootFixture f, DriveVehicle d, VehicleMountPoints bike) = AtHandle(car: false);
+        using (f)
+        {
+            AIVehicle agent = bike.GetComponent<AIVehicle>()!;
+            f.Steps(5);
+            Assert.True(f.Hub.getInVehicle!.ActiveSelf, "standing in the trigger shows the get-in prompt");
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.GettingOn, 3f));
+            Assert.False(f.Hub.getInVehicle.ActiveSelf);
+            Assert.Same(bike.sitPoint, d.Transform.Parent);
+            Assert.True(d.characterComponents.myRigidbody!.IsKinematic);
+            Assert.False(d.characterComponents.myThirdPersonCharacter!.Enabled);
+            Assert.True(Vector3.Distance(d.Transform.Position, bike.handleTrigger!.Position) < 1e-3f, "mounting starts at the handle point");
+            Assert.Equal(MountParameters.DriveBikeState, d.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+
+            while (Nt(d) <= 0.4f)
+            {
+                Assert.True(Vector3.Distance(d.Transform.Position, bike.handleTrigger.Position) < 1e-3f, $"still at the handle at nt {Nt(d)}");
+                f.Steps(1);
+            }
+            Assert.False(bike.driving, "the motorbike's dummy flag is cleared on the way on");
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 3f));
+            Assert.Equal(2f, d.m_Animator.GetFloat(MountParameters.BikeStatus));
+            f.Steps(1);
+            Assert.Equal(VehicleStatus.Player, agent.vehicleStatus);
+            Assert.True(f.Chase.Enabled);
+            Assert.False(f.OnFoot.Enabled);
+            Assert.Same(bike.Transform, f.Chase.target);
+
+            // F still held: the way off starts exactly when the seated clip has played once.
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.GettingOff, 3f));
+            Assert.Equal(VehicleStatus.EmptyOn, agent.vehicleStatus);
+            f.Keys.Up(Key.F);
+            float yaw = d.Transform.EulerAngles.Y;
+            Assert.True(f.StepUntil(() => !d.gettingOnBike, 3f));
+            Assert.Equal(PlayerBikeStatus.Idle, d.playerBikeStatus);
+            Assert.True(f.OnFoot.Enabled);
+            Assert.False(f.Chase.Enabled);
+            Assert.Null(d.Transform.Parent);
+            Assert.False(d.characterComponents.myRigidbody.IsKinematic);
+            Assert.True(d.characterComponents.myThirdPersonCharacter.Enabled);
+            Vector3 e = d.Transform.EulerAngles;
+            Assert.Equal(0f, e.X, 3);
+            Assert.Equal(0f, e.Z, 3);
+            Assert.Equal(yaw, e.Y, 0);
+            Assert.Empty(bike.SceneObject.GetComponentsInChildren<AudioSource>());
+        }
+    }
+
+    [Fact]
+    public void Motorbike_LeavingIsRefused_UntilTheSeatedClipHasEnded()
+    {
+        (OnFootFixture f, DriveVehicle d, _) = AtHandle(car: false);
+        using (f)
+        {
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 5f));
+            f.Keys.Up(Key.F);
+            f.Steps(5);
+            f.Keys.Down(Key.F);
+            while (Nt(d) < 1f)
+            {
+                Assert.Equal(PlayerBikeStatus.Sit, d.playerBikeStatus);
+                f.Steps(1);
+            }
+            f.Steps(1);
+            Assert.Equal(PlayerBikeStatus.GettingOff, d.playerBikeStatus);
+        }
+    }
+
+    [Fact]
+    public void Car_StepsThroughItsSevenStages_TurningTheDoorAtItsThresholds_WithTwoOpenAndTwoCloseSounds()
+    {
+        (OnFootFixture f, DriveVehicle d, VehicleMountPoints points) = AtHandle(car: true);
+        using (f)
+        {
+            var car = (CarComponents)points;
+            AudioSource sound = car.doorSound!;
+            var heard = new List<AudioClip>();
+            long seen = 0;
+            f.AfterStep = () =>
+            {
+                foreach (OneShotVoice v in sound.OneShots)
+                    if (v.Serial > seen)
+                    {
+                        heard.Add(v.Clip);
+                        seen = v.Serial;
+                    }
+            };
+            float DoorYaw() => MathX.DeltaAngle(0f, car.door!.LocalEulerAngles.Y);
+
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerCarStatus == PlayerCarStatus.OpenDoor, 3f));
+            Assert.Equal(new[] { car.openDoorClip! }, heard);
+            f.Keys.Up(Key.F);
+            while (d.playerCarStatus == PlayerCarStatus.OpenDoor)
+            {
+                if (Nt(d) <= 0.6f) Assert.Equal(0f, DoorYaw(), 3);
+                f.Steps(1);
+            }
+            Assert.Equal(PlayerCarStatus.inCar, d.playerCarStatus);
+            Assert.InRange(DoorYaw(), 30f, 45.01f);
+            Assert.True(f.StepUntil(() => d.playerCarStatus == PlayerCarStatus.RollDoor, 3f));
+            Assert.False(car.driving, "the car's dummy flag is cleared while getting in");
+            Assert.True(Vector3.Distance(d.Transform.Position, car.sitPoint!.Position) < 1e-3f, "seated by the end of getting in");
+            float open = DoorYaw();
+            while (d.playerCarStatus == PlayerCarStatus.RollDoor)
+            {
+                if (Nt(d) <= 0.5f) Assert.Equal(open, DoorYaw(), 3);
+                f.Steps(1);
+            }
+            Assert.Equal(0f, DoorYaw(), 3);
+            Assert.Equal(new[] { car.openDoorClip!, car.closeDoorClip! }, heard);
+
+            Assert.Equal(PlayerCarStatus.Sit, d.playerCarStatus);
+            f.Steps(2);
+            Assert.Equal(VehicleStatus.Player, car.GetComponent<AIVehicle>()!.vehicleStatus);
+            f.Seconds(1.5f);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerCarStatus == PlayerCarStatus.OutCar, 2f));
+            f.Keys.Up(Key.F);
+            Assert.Equal(VehicleStatus.EmptyOn, car.GetComponent<AIVehicle>()!.vehicleStatus);
+            Assert.True(f.StepUntil(() => d.playerCarStatus == PlayerCarStatus.CloseDoor, 3f));
+            Assert.InRange(DoorYaw(), 30f, 45.01f);
+            Assert.True(f.StepUntil(() => !d.gettingOnCar, 3f));
+            Assert.Equal(PlayerCarStatus.Idle, d.playerCarStatus);
+            Assert.Equal(new[] { car.openDoorClip!, car.closeDoorClip!, car.openDoorClip!, car.closeDoorClip! }, heard);
+            Assert.Null(d.Transform.Parent);
+            Assert.True(f.OnFoot.Enabled);
+            Assert.Equal(0f, d.Transform.EulerAngles.X, 3);
+            Assert.Equal(0f, d.Transform.EulerAngles.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void InTouchMode_ACharacterStartingInAHandleTrigger_MountsAtOnce_AndTheGetOutButtonLeaves()
+    {
+        (OnFootFixture f, DriveVehicle d, _) = AtHandle(car: false, ControlMode.touch);
+        using (f)
+        {
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 4f), "driving is set when the scene starts");
+            f.Seconds(1.2f);
+            Assert.Equal(PlayerBikeStatus.Sit, d.playerBikeStatus);
+            f.Hub.drivingTimer = 0f;
+            f.Hub.GetOutVehicle();
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Idle, 3f));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TakingAVehicle_DropsItsDummyDriver_AsARagdollWithACry_AndRemovesItTenSecondsLater(bool car)
+    {
+        (OnFootFixture f, DriveVehicle d, VehicleMountPoints points) = AtHandle(car, withDriver: true);
+        using (f)
+        {
+            SceneObject driver = points.driver!.SceneObject;
+            f.Steps(3);
+            Assert.True(Vector3.Distance(driver.Transform.Position, points.sitPoint!.Position) < 1e-3f, "seated while the vehicle is driven");
+            Assert.True(driver.GetComponent<Rigidbody>()!.IsKinematic);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => points.driver == null, 6f));
+            f.Keys.Up(Key.F);
+            Assert.Same(driver, points.DroppedDriver);
+            Assert.Null(driver.Transform.Parent);
+            Assert.False(driver.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.True(driver.GetComponent<CapsuleCollider>()!.Enabled);
+            Assert.True(driver.GetComponent<Ragdoll>()!.fallen);
+            AudioSource voice = driver.GetComponent<AudioSource>()!;
+            Assert.Single(voice.OneShots);
+            Assert.Contains(voice.OneShots[0].Clip, points.deathSoundClips);
+            if (car)
+            {
+                float fromHandle = Vector2.Distance(new Vector2(driver.Transform.Position.X, driver.Transform.Position.Z),
+                    new Vector2(points.handleTrigger!.Position.X, points.handleTrigger.Position.Z));
+                Assert.True(fromHandle < 0.5f, $"a car's driver is set down at its door, {fromHandle} m off");
+            }
+            f.Seconds(9f);
+            Assert.False(driver.IsDestroyed);
+            f.Seconds(1.5f);
+            Assert.True(driver.IsDestroyed);
+        }
+    }
+}
