@@ -47,12 +47,12 @@ public static class WalkingControls
         else
         {
             o = canvas.CreateChild("GetInVehicle");
-            o.AddComponent<RectTransform>().Place(BottomCenter, new Vector2(0, -120), new Vector2(360, 48), BottomCenter);
+            o.AddComponent<RectTransform>().Place(BottomCenter, new Vector2(0, -40), new Vector2(300, 42), BottomCenter);
             Image back = o.AddComponent<Image>();
             back.Color = Pad;
             back.Shape = ImageShape.Rounded;
             back.Roundness = 0.4f;
-            Caption(o, GetInHint, 24);
+            Caption(o, GetInHint, 22);
         }
         hub.getInVehicle = o;
         o.SetActive(false);
