@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Characters;
+using Pelko.Game.Content.Sounds;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.OnFoot;
@@ -113,8 +114,8 @@ internal sealed class OnFootFixture : IDisposable
             CarComponents c = root.AddComponent<CarComponents>();
             c.door = root.CreateChild("Door", new Vector3(-0.9f, 0, 0.5f)).Transform;
             c.doorSound = root.AddComponent<AudioSource>();
-            c.openDoorClip = Content.Sounds.SoundBank.DoorOpen;
-            c.closeDoorClip = Content.Sounds.SoundBank.DoorClose;
+            c.openDoorClip = SoundBank.DoorOpen;
+            c.closeDoorClip = SoundBank.DoorClose;
             points = c;
         }
         else
@@ -123,7 +124,7 @@ internal sealed class OnFootFixture : IDisposable
         }
         points.handleTrigger = handle.Transform;
         points.sitPoint = seat.Transform;
-        points.deathSoundClips = new[] { Content.Sounds.SoundBank.HumanCry };
+        points.deathSoundClips = new[] { SoundBank.HumanCry };
         if (withDriver)
         {
             SceneObject d = Walkers.Dummy(Scene, seat, onBike: !car, look: 1);
