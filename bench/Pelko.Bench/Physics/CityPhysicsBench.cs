@@ -21,6 +21,9 @@ public static class CityPhysicsBench
     {
         // Slow (a city per figure): only on its own name, not with every other suite's filter.
         if (filter != null && !filter.StartsWith("city", StringComparison.OrdinalIgnoreCase)) return;
+        // Once through each path unrecorded, so the first figure is not the one paying for the JIT.
+        foreach (TerrainColliders path in Enum.GetValues<TerrainColliders>())
+            Measure(path, 50, Walkers, null, static (_, _, _) => { });
         foreach (TerrainColliders path in Enum.GetValues<TerrainColliders>())
         {
             foreach (int cars in CarCounts)

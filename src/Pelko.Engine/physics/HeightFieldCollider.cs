@@ -7,15 +7,15 @@ namespace Pelko.Engine;
 /// Static ground as a height grid: heights over grid lines <see cref="Xs"/> × <see cref="Zs"/> (any
 /// spacing, ascending), each cell split into two triangles along its diagonal from (x_i, z_k) to
 /// (x_i+1, z_k+1). Rays, sphere casts and overlaps walk the grid and bodies meet it cell by cell, so
-/// the ground costs the broad phase one entry however many cells it has. The object's position and
+/// the ground puts nothing into Jitter2's tree however many cells it has. The object's position and
 /// scale place it; its rotation is not applied. Like a <see cref="MeshCollider"/>, it belongs on
 /// objects without a dynamic Rigidbody.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
     internal readonly HeightGrid Grid = new();
-    internal readonly List<HeightFieldProxy> Proxies = new();
-    internal ulong FirstTriangleId;
+    internal bool Attached;
+    internal ulong ContactId;
 
     public float[] Xs { get; private set; } = Array.Empty<float>();
     public float[] Zs { get; private set; } = Array.Empty<float>();
@@ -62,7 +62,7 @@ public sealed class HeightFieldCollider : Collider
         }
     }
 
-    /// <summary>Places the grid in world space; it has no Jitter2 shapes (the world adds one tree entry).</summary>
+    /// <summary>Places the grid in world space; it has no Jitter2 shapes.</summary>
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         Transform t = Transform;

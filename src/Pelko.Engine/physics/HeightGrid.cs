@@ -25,9 +25,6 @@ internal sealed class HeightGrid
 
     public bool IsEmpty => I1 < I0;
 
-    /// <summary>Cells in the whole grid, solid or not (triangle ids are numbered over these).</summary>
-    public int CellSlots => Math.Max(0, (xs.Length - 1) * (nz - 1));
-
     public void Build(float[] localXs, float[] localZs, float[] heights, bool[]? solidCells, Vector3 position, Vector3 scale)
     {
         Vector3 s = new(Positive(scale.X), Positive(scale.Y), Positive(scale.Z));
@@ -65,8 +62,6 @@ internal sealed class HeightGrid
 
     public bool Solid(int i, int k) => solid == null || solid[i * (nz - 1) + k];
 
-    public int CellIndex(int i, int k) => i * (nz - 1) + k;
-
     private float H(int i, int k) => h[i * nz + k];
 
     public void CellHeights(int i, int k, out float lo, out float hi)
@@ -89,38 +84,6 @@ internal sealed class HeightGrid
         {
             b = new Vector3(xs[i + 1], H(i + 1, k + 1), zs[k + 1]);
             c = new Vector3(xs[i + 1], H(i + 1, k), zs[k]);
-        }
-    }
-
-    /// <summary>
-    /// Splits the solid cells into tiles of about size metres (on grid lines), each with the box of its
-    /// own solid cells: small boxes keep Jitter2's tree balanced and pair a body with the ground under it only.
-    /// </summary>
-    public void Tiles(float size, List<HeightTile> into)
-    {
-        into.Clear();
-        if (IsEmpty) return;
-        for (int i0 = I0; i0 <= I1;)
-        {
-            int i1 = i0;
-            while (i1 < I1 && xs[i1 + 2] - xs[i0] <= size) i1++;
-            for (int k0 = K0; k0 <= K1;)
-            {
-                int k1 = k0;
-                while (k1 < K1 && zs[k1 + 2] - zs[k0] <= size) k1++;
-                float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
-                for (int i = i0; i <= i1; i++)
-                    for (int k = k0; k <= k1; k++)
-                    {
-                        if (!Solid(i, k)) continue;
-                        CellHeights(i, k, out float a, out float b);
-                        lo = MathF.Min(lo, a);
-                        hi = MathF.Max(hi, b);
-                    }
-                if (lo <= hi) into.Add(new HeightTile(i0, i1, k0, k1, new Vector3(xs[i0], lo, zs[k0]), new Vector3(xs[i1 + 1], hi, zs[k1 + 1])));
-                k0 = k1 + 1;
-            }
-            i0 = i1 + 1;
         }
     }
 
@@ -350,5 +313,3 @@ internal sealed class HeightGrid
     }
 }
 
-/// <summary>A block of a height grid's cells (inclusive index ranges) and the box of its solid cells.</summary>
-internal readonly record struct HeightTile(int I0, int I1, int K0, int K1, Vector3 Min, Vector3 Max);

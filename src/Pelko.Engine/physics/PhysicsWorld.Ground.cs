@@ -9,9 +9,7 @@ namespace Pelko.Engine;
 public sealed partial class PhysicsWorld
 {
     private const float Margin = 0.05f;
-    private const float TileSize = 256f;
 
-    private readonly List<HeightTile> tileScratch = new();
     private readonly List<HeightFieldCollider> heightFields = new();
     private float stepDt = Time.FixedStep;
 
@@ -22,7 +20,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < heightFields.Count; i++)
         {
             HeightFieldCollider h = heightFields[i];
-            if (key >= h.FirstTriangleId && key < h.FirstTriangleId + (ulong)(2 * h.Grid.CellSlots)) return h;
+            if (key == h.ContactId) return h;
         }
         return null;
     }
@@ -31,27 +29,34 @@ public sealed partial class PhysicsWorld
     {
         DetachHeightField(h);
         if (h.Grid.IsEmpty) return;
-        h.FirstTriangleId = Jitter2.World.RequestId(2 * h.Grid.CellSlots).Item1;
-        h.Grid.Tiles(TileSize, tileScratch);
-        for (int i = 0; i < tileScratch.Count; i++)
-        {
-            HeightTile t = tileScratch[i];
-            // A little headroom above the tile, so bodies arriving from above pair in time.
-            var box = new JBoundingBox(Conv.ToJ(t.Min - new Vector3(0.1f, 0.5f, 0.1f)), Conv.ToJ(t.Max + new Vector3(0.1f, 1f, 0.1f)));
-            var proxy = new HeightFieldProxy(h, t, box);
-            world.DynamicTree.AddProxy(proxy, false);
-            h.Proxies.Add(proxy);
-        }
-        tileScratch.Clear();
+        h.ContactId = Jitter2.World.RequestId();
+        h.Attached = true;
         heightFields.Add(h);
     }
 
     private void DetachHeightField(HeightFieldCollider h)
     {
-        if (h.Proxies.Count == 0) return;
-        for (int i = 0; i < h.Proxies.Count; i++) world.DynamicTree.RemoveProxy(h.Proxies[i]);
-        h.Proxies.Clear();
+        if (!h.Attached) return;
+        h.Attached = false;
         heightFields.Remove(h);
+    }
+
+    /// <summary>
+    /// Ground contacts for every awake dynamic body, registered before Jitter2 steps (as its own narrow
+    /// phase would): the height fields stay out of its tree, so they cost rays and pairs nothing there.
+    /// </summary>
+    private void CollideGround()
+    {
+        if (heightFields.Count == 0) return;
+        for (int b = 0; b < bodyLinks.Count; b++)
+        {
+            BodyLink link = bodyLinks[b];
+            if (!link.IsDynamic || !link.IsAwake) continue;
+            RigidBody body = link.Body;
+            for (int s = 0; s < body.Shapes.Count; s++)
+                for (int g = 0; g < heightFields.Count; g++)
+                    CollideGround(heightFields[g], body.Shapes[s], body);
+        }
     }
 
     /// <summary>
@@ -59,28 +64,22 @@ public sealed partial class PhysicsWorld
     /// triangle, the normal taken from the face where the body is above it (no bumps at cell seams), and
     /// a speculative contact for a triangle the body will reach within the step.
     /// </summary>
-    internal void CollideGround(HeightFieldProxy tile, RigidBodyShape shape, RigidBody body)
+    private void CollideGround(HeightFieldCollider ground, RigidBodyShape shape, RigidBody body)
     {
-        HeightFieldCollider ground = tile.Collider;
+        HeightGrid grid = ground.Grid;
         JBoundingBox jb = shape.WorldBoundingBox;
         Vector3 v = Conv.ToV(body.Velocity);
         // How far the shape can travel this step: sideways onto a slope, downwards onto the ground.
         float side = new Vector2(v.X, v.Z).Length() * stepDt + Margin;
         float down = MathF.Max(0f, -v.Y) * stepDt + Margin;
         Vector3 min = Conv.ToV(jb.Min) - new Vector3(side, down, side), max = Conv.ToV(jb.Max) + new Vector3(side, 0f, side);
-        // Most pairs end here: a vehicle riding on its wheels stays clear of the tile's highest point.
-        if (min.Y > tile.Tile.Max.Y) return;
+        if (!grid.CellsUnder(min, max, out int i0, out int i1, out int k0, out int k1)) return;
 
         Collider? other = OwnerOf(shape);
         BodyLink? groundLink = ground.Link;
         if (other == null || groundLink == null || groundLink.Removed) return;
         if (!LayersCollide(ground.SceneObject.Layer, other.SceneObject.Layer)) return;
         bool trigger = ground.IsTrigger || other.IsTrigger;
-        HeightGrid grid = ground.Grid;
-        if (!grid.CellsUnder(min, max, out int i0, out int i1, out int k0, out int k1)) return;
-        HeightTile t = tile.Tile;
-        i0 = Math.Max(i0, t.I0); i1 = Math.Min(i1, t.I1);
-        k0 = Math.Max(k0, t.K0); k1 = Math.Min(k1, t.K1);
 
         JVector pos = body.Position;
         JQuaternion ori = body.Orientation;
@@ -113,7 +112,7 @@ public sealed partial class PhysicsWorld
                         }
                         Vector3 normal = Conv.ToV(n);
                         if (Vector3.Dot(normal, face) > 0f) normal = face;
-                        Register(ground, groundLink.Body, body, shape, i, k, half, Conv.ToV(pa) + origin, Conv.ToV(pb) + origin, normal);
+                        Register(ground, groundLink.Body, body, shape, Conv.ToV(pa) + origin, Conv.ToV(pb) + origin, normal);
                         continue;
                     }
                     if (trigger || !fast) continue;
@@ -124,7 +123,7 @@ public sealed partial class PhysicsWorld
                     float closing = -Vector3.Dot(v + Vector3.Cross(w, at), nv);
                     if (closing <= 0f || gap > closing * stepDt + 0.01f) continue;
                     if (Vector3.Dot(nv, face) > 0f) nv = face;
-                    Register(ground, groundLink.Body, body, shape, i, k, half, Conv.ToV(pa) + origin, at + origin, nv);
+                    Register(ground, groundLink.Body, body, shape, Conv.ToV(pa) + origin, at + origin, nv);
                 }
             }
     }
@@ -137,11 +136,14 @@ public sealed partial class PhysicsWorld
         return Vector3.Dot(Conv.ToV(JVector.Transform(s, ori)) + origin, up);
     }
 
+    /// <summary>
+    /// One arbiter per shape and height field, whichever cells its points lie on: its manifold keeps the
+    /// best four, and a body moving over the grid reuses it instead of making one per cell it crosses.
+    /// </summary>
     private void Register(HeightFieldCollider ground, RigidBody groundBody, RigidBody body, RigidBodyShape shape,
-        int i, int k, int half, Vector3 onGround, Vector3 onBody, Vector3 normal)
+        Vector3 onGround, Vector3 onBody, Vector3 normal)
     {
-        ulong id = ground.FirstTriangleId + (ulong)(2 * ground.Grid.CellIndex(i, k) + half);
         JVector p1 = Conv.ToJ(onGround), p2 = Conv.ToJ(onBody), jn = Conv.ToJ(normal);
-        world.RegisterContact(id, shape.ShapeId, groundBody, body, in p1, in p2, in jn);
+        world.RegisterContact(ground.ContactId, shape.ShapeId, groundBody, body, in p1, in p2, in jn);
     }
 }

@@ -520,7 +520,7 @@ public sealed partial class PhysicsWorld
     internal Bounds GetBounds(Collider c)
     {
         Flush();
-        if (c is HeightFieldCollider { Proxies.Count: > 0 } h) return Bounds.FromMinMax(h.Grid.Min, h.Grid.Max);
+        if (c is HeightFieldCollider { Attached: true } h) return Bounds.FromMinMax(h.Grid.Min, h.Grid.Max);
         if (c.Shapes.Count == 0) return new Bounds(c.Transform.Position, Vector3.Zero);
         JBoundingBox b = c.Shapes[0].WorldBoundingBox;
         Vector3 min = Conv.ToV(b.Min), max = Conv.ToV(b.Max);

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         Flush();
         for (int i = 0; i < bodyLinks.Count; i++) PreStep(bodyLinks[i], dt);
         BeginContactStep();
+        CollideGround();
         world.Step(dt, multiThread: false);
         // Moving bodies first: a kinematic body seated under one (a rider on a vehicle) then follows it.
         for (int i = 0; i < bodyLinks.Count; i++)

@@ -30,7 +30,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
         world.NarrowPhaseFilter = new ContactFilter(this);
-        world.BroadPhaseFilter = new GroundContacts(this);
         world.DynamicTree.Filter = BroadPhasePairs;
         for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
         vehicles = new VehicleSolver(this);
@@ -39,7 +38,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
 
     /// <summary>
     /// Which overlapping shapes the broad phase keeps as pairs: none of one body (as Jitter2's own
-    /// filter), and none between two static things (bodies, height-field tiles), which never collide. A new static body is awake
+    /// filter), and none between two static bodies, which never collide. A new static body is awake
     /// for its first second; without this the city's thousands of touching ground and wall shapes
     /// fill the pair set at load, and it shrinks again (allocating) while the player rides.
     /// </summary>
@@ -50,7 +49,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
     }
 
     private static bool IsStatic(IDynamicTreeProxy p)
-        => p is HeightFieldProxy || p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+        => p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>The physics of a scene, created on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(create);
