@@ -146,8 +146,11 @@ public class ContactTests
         Assert.Equal(0, s.Physics.BroadPhasePairCount);
 
         Rigidbody crate = s.Box("Crate", new Vector3(9.5f, 2f, 0), Vector3.One, 5f);
-        s.Seconds(2f);
-        Assert.True(MathF.Abs(crate.Transform.Position.Y - 0.5f) < 0.03f, $"the crate rests on the slabs, y {crate.Transform.Position.Y}");
+        // Counted while it lands: at rest its box shrinks to touching the slabs', and whether touching
+        // boxes still count as a pair turns on Jitter2's random box growth.
+        s.Seconds(0.6f);
         Assert.True(s.Physics.BroadPhasePairCount > 0, "the crate pairs with the slabs under it");
+        s.Seconds(1.4f);
+        Assert.True(MathF.Abs(crate.Transform.Position.Y - 0.5f) < 0.03f, $"the crate rests on the slabs, y {crate.Transform.Position.Y}");
     }
 }
