@@ -18,6 +18,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
+        if (shapeA.RigidBody?.Tag == PhysicsWorld.RehearsalTag) return true;
         Collider? a = physics.OwnerOf(shapeA);
         Collider? b = physics.OwnerOf(shapeB);
         if (a == null || b == null) return false;

@@ -1,4 +1,6 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Pelko.Engine;
 
@@ -59,5 +61,39 @@ public sealed partial class PhysicsWorld
         }
         unwarmed.Clear();
         world.Remove(scratch);
+    }
+
+    /// <summary>Marks the bodies of <see cref="AddContactRehearsal"/>; the contact filter lets their contacts through.</summary>
+    internal static readonly object RehearsalTag = new();
+
+    private RigidBody? rehearsalGround, rehearsalCrate;
+
+    /// <summary>
+    /// Before the first step: a box far below the world overlapping another with many shapes, so the
+    /// first step creates that many contacts and Jitter2 sizes its per-step contact lists then,
+    /// not in the step where a rider first hits a wall.
+    /// </summary>
+    private void AddContactRehearsal()
+    {
+        var far = new JVector(0f, -100_000f, 0f);
+        rehearsalGround = world.CreateRigidBody();
+        rehearsalGround.Tag = RehearsalTag;
+        rehearsalGround.AddShape(new BoxShape(4f));
+        rehearsalGround.Position = far;
+        rehearsalGround.MotionType = MotionType.Static;
+        rehearsalCrate = world.CreateRigidBody();
+        rehearsalCrate.Tag = RehearsalTag;
+        for (int i = 0; i < ContactsPerBody * 4; i++)
+            rehearsalCrate.AddShape(new TransformedShape(new BoxShape(0.5f), new JVector(0.05f * i - 0.8f, 0f, 0f)));
+        rehearsalCrate.Position = far;
+        rehearsalCrate.AffectedByGravity = false;
+    }
+
+    private void RemoveContactRehearsal()
+    {
+        if (rehearsalCrate == null || rehearsalGround == null) return;
+        world.Remove(rehearsalCrate);
+        world.Remove(rehearsalGround);
+        rehearsalCrate = rehearsalGround = null;
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
 
     public PhysicsWorld(Scene scene)
     {
+        PhysicsWarmUp.RunOnce();
         Scene = scene;
         world = new Jitter2.World
         {
