@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pelko.Engine;
 
 namespace Pelko.Desktop;
@@ -8,26 +7,34 @@ public static class HeadlessHost
 {
     public static int Run(CommandLineOptions o)
     {
-        double fakeClock = 0;
-        using World world = WorldFactory.Create(o, new NullInputSource(), () => fakeClock);
+        var clock = new FixedClock(o.FrameTime);
+        using World world = WorldFactory.Create(o, new NullInputSource(), clock.Read);
         world.LoadSceneNow(WorldFactory.StartScene(world, o));
         var report = new RunReport();
-        var sw = new Stopwatch();
-        long maxFrames = o.Frames ?? long.MaxValue;
-        double maxSeconds = o.Seconds ?? double.PositiveInfinity;
-        if (o.Frames == null && o.Seconds == null) maxSeconds = 10;
-        while (report.Frames < maxFrames && world.Time.UnscaledTime < maxSeconds - 1e-9 && !world.QuitRequested)
-        {
-            sw.Restart();
-            world.Simulate(o.FrameTime);
-            double simMs = sw.Elapsed.TotalMilliseconds;
-            world.RunGui();
-            world.EndFrame();
-            fakeClock += o.FrameTime;
-            report.SampleFrame(world, simMs, 0);
-        }
+        double? seconds = o.Frames == null && o.Seconds == null ? DefaultSeconds : o.Seconds;
+        var driver = new FrameDriver(world, report, o.Frames, seconds, measureIntervals: false);
+        while (driver.RunFrame(o.FrameTime, clock)) { }
         world.Settings.Save();
         if (o.ReportPath != null) report.Write(o.ReportPath, world);
         return 0;
+    }
+
+    /// <summary>Game seconds a run lasts when the command line names neither frames nor seconds.</summary>
+    public const double DefaultSeconds = 10;
+
+    /// <summary>Nothing to draw; the world's real-time clock moves by exactly one frame time per frame.</summary>
+    private sealed class FixedClock : IFrameView
+    {
+        private readonly float frameTime;
+        private double now;
+
+        public FixedClock(float frameTime) => this.frameTime = frameTime;
+
+        public double Read() => now;
+
+        public void AfterSimulate(World world) { }
+        public void Draw(World world, bool lastFrame) { }
+        public void Present(World world, bool lastFrame) { }
+        public void EndFrame(World world) => now += frameTime;
     }
 }

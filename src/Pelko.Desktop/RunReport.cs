@@ -14,6 +14,8 @@ public sealed class RunReport
     public readonly FrameStats Draw = new();
     /// <summary>Managed bytes of each frame after the warm-up: the median shows steady play, apart from one-off growth.</summary>
     public readonly FrameStats Alloc = new();
+    /// <summary>Milliseconds between frame starts, in windowed runs: the rate the pacing delivers.</summary>
+    public readonly FrameStats Interval = new();
     public long Frames;
     private long allocStart = -1;
     private long allocFrames;
@@ -45,6 +47,8 @@ public sealed class RunReport
         if (GameReport.TryGetDriven(world, out _, out float speed, out _) && speed > maxSpeed) maxSpeed = speed;
     }
 
+    public void SampleInterval(double ms) => Interval.Add(ms);
+
     public double AllocBytesPerFrame => allocFrames == 0 ? 0 : (allocEnd - allocStart) / (double)allocFrames;
 
     /// <exception cref="ReportWriteException">The file could not be written (its folder was checked at start).</exception>
@@ -72,6 +76,13 @@ public sealed class RunReport
         w.WriteNumber("startupMs", Math.Round(StartupMs, 1));
         WriteStats(w, "simMs", Sim);
         WriteStats(w, "drawMs", Draw);
+        if (Interval.Count > 0)
+        {
+            w.WriteStartObject("frameIntervalMs");
+            w.WriteNumber("p50", Math.Round(Interval.Percentile(0.50), 4));
+            w.WriteNumber("p99", Math.Round(Interval.Percentile(0.99), 4));
+            w.WriteEndObject();
+        }
         w.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, 2));
         w.WriteNumber("allocBytesPerFrameMedian", Alloc.Percentile(0.5));
         w.WriteStartObject("gc");

@@ -71,10 +71,9 @@ public static class WindowHost
         world.LoadSceneNow(WorldFactory.StartScene(world, o));
 
         var report = new RunReport();
+        var driver = new FrameDriver(world, report, o.Frames, o.Seconds, measureIntervals: true);
+        var view = new WindowView(renderer, ui, audio, capture, o.ScreenshotPath);
         var pacer = new FrameCap();
-        long maxFrames = o.Frames ?? long.MaxValue;
-        double maxSeconds = o.Seconds ?? double.PositiveInfinity;
-        double tickToMs = 1000.0 / Stopwatch.Frequency;
         long previous = Stopwatch.GetTimestamp();
         bool first = true;
         bool vsync = false;
@@ -86,31 +85,10 @@ public static class WindowHost
             previous = frameStart;
             first = false;
 
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var size = new Vector2(w, h);
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = size;
             if (world.Input.Source is ScriptedInputSource script) script.ScreenSize = size;
-
-            long t0 = Stopwatch.GetTimestamp();
-            world.Simulate(dt);
-            long t1 = Stopwatch.GetTimestamp();
-            HandleWindowKeys(world, renderer);
-
-            Raylib.BeginDrawing();
-            renderer.Draw(world, w, h);
-            ui.DrawCanvases(world, w, h);
-            world.RunGui();
-            ui.DrawGui(world, w, h);
-            bool last = report.Frames + 1 >= maxFrames || world.Time.UnscaledTime >= maxSeconds - 1e-9 || world.QuitRequested;
-            if (last && o.ScreenshotPath != null) capture.RequestCapture(o.ScreenshotPath);
-            capture.ServePending();
-            Raylib.EndDrawing();
-            long t2 = Stopwatch.GetTimestamp();
-
-            audio.Update(world);
-            world.EndFrame();
-            report.SampleFrame(world, (t1 - t0) * tickToMs, (t2 - t1) * tickToMs);
-            if (last || world.QuitRequested) break;
+            if (!driver.RunFrame(dt, view)) break;
 
             if ((world.Time.VSyncCount > 0) != vsync)
             {
@@ -128,6 +106,45 @@ public static class WindowHost
         world.Settings.Save();
         if (o.ReportPath != null) report.Write(o.ReportPath, world);
         return 0;
+    }
+
+    /// <summary>The window's part of each frame: its keys, the scene and UI drawing, captures and sound.</summary>
+    private sealed class WindowView : IFrameView
+    {
+        private readonly SceneRenderer renderer;
+        private readonly UiRenderer ui;
+        private readonly AudioPlayer audio;
+        private readonly RaylibScreenCapture capture;
+        private readonly string? screenshotPath;
+
+        public WindowView(SceneRenderer renderer, UiRenderer ui, AudioPlayer audio, RaylibScreenCapture capture, string? screenshotPath)
+        {
+            this.renderer = renderer;
+            this.ui = ui;
+            this.audio = audio;
+            this.capture = capture;
+            this.screenshotPath = screenshotPath;
+        }
+
+        public void AfterSimulate(World world) => HandleWindowKeys(world, renderer);
+
+        public void Draw(World world, bool lastFrame)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            renderer.Draw(world, w, h);
+            ui.DrawCanvases(world, w, h);
+        }
+
+        public void Present(World world, bool lastFrame)
+        {
+            ui.DrawGui(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (lastFrame && screenshotPath != null) capture.RequestCapture(screenshotPath);
+            capture.ServePending();
+            Raylib.EndDrawing();
+        }
+
+        public void EndFrame(World world) => audio.Update(world);
     }
 
     /// <summary>

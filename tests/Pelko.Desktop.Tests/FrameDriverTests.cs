@@ -1,0 +1,74 @@
+using Pelko.Engine;
+
+namespace Pelko.Desktop.Tests;
+
+public sealed class FrameDriverTests
+{
+    /// <summary>Writes the order of a frame's parts into one log, from the host's side and the scene's.</summary>
+    private sealed class Recorder : IFrameView
+    {
+        public readonly List<string> Log = new();
+        public bool LastSeen;
+        public void AfterSimulate(World world) => Log.Add("keys");
+        public void Draw(World world, bool lastFrame) => Log.Add("draw");
+        public void Present(World world, bool lastFrame)
+        {
+            Log.Add("present");
+            LastSeen |= lastFrame;
+        }
+        public void EndFrame(World world) => Log.Add("sound");
+    }
+
+    private sealed class SceneProbe : Behaviour
+    {
+        public List<string> Log = null!;
+        protected override void Update() => Log.Add("update");
+        protected override void OnGui() => Log.Add("gui");
+    }
+
+    private static (World World, Recorder View) Fixture()
+    {
+        var view = new Recorder();
+        var world = new World(new WorldOptions
+        {
+            Scenes = new SceneTable().Add("Probe", s => s.Create("Probe").AddComponent<SceneProbe>().Log = view.Log),
+        });
+        world.LoadSceneNow(0);
+        return (world, view);
+    }
+
+    [Fact]
+    public void AFrame_SimulatesDrawsRunsTheGuiPresentsThenEnds()
+    {
+        (World world, Recorder view) = Fixture();
+        using (world)
+        {
+            var report = new RunReport();
+            var driver = new FrameDriver(world, report, frames: null, seconds: null, measureIntervals: false);
+            Assert.True(driver.RunFrame(1f / 60f, view));
+            Assert.True(driver.RunFrame(1f / 60f, view));
+            Assert.Equal(new[] { "update", "keys", "draw", "gui", "present", "sound" }, view.Log.Skip(6));
+            Assert.Equal(2, report.Frames);
+            Assert.Equal(0, report.Interval.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(5L, null, 5)]          // frames
+    [InlineData(null, 0.5, 30)]        // seconds of game time at 60 frames a second
+    [InlineData(100L, 0.25, 15)]       // whichever comes first
+    public void StopRules_EndTheRunOnTheLastFrame_AndTellTheViewItIsTheLast(long? frames, double? seconds, int expected)
+    {
+        (World world, Recorder view) = Fixture();
+        using (world)
+        {
+            var report = new RunReport();
+            var driver = new FrameDriver(world, report, frames, seconds, measureIntervals: true);
+            int ran = 1;
+            while (driver.RunFrame(1f / 60f, view)) ran++;
+            Assert.Equal(expected, ran);
+            Assert.True(view.LastSeen, "the last frame is announced, so a screenshot can be taken in it");
+            Assert.Equal(expected - 1, report.Interval.Count);
+        }
+    }
+}
