@@ -4,7 +4,7 @@ using Pelko.Engine;
 namespace Pelko.Game.Content.City;
 
 /// <summary>
-/// Builds the free-ride city into a scene: terrain and streets (mesh colliders tagged "street" and
+/// Builds the free-ride city into a scene: terrain and streets (height-field colliders tagged "street" and
 /// "Grass"), the sea, bay and harbour (boxes tagged "Water"), the car park, buildings, parks, street
 /// furniture and the landmarks, all merged per district chunk. Deterministic: the same seed always
 /// gives the same city. Returns the <see cref="CityLayout"/> other systems build on.
@@ -16,7 +16,7 @@ public static class CityBuilder
 
     public static CityLayout Build(Scene scene) => Build(scene, CityPlan.Seed);
 
-    public static CityLayout Build(Scene scene, int seed) => Build(scene, seed, TerrainColliders.TriangleMesh);
+    public static CityLayout Build(Scene scene, int seed) => Build(scene, seed, TerrainColliders.HeightField);
 
     public static CityLayout Build(Scene scene, int seed, TerrainColliders terrainColliders)
     {

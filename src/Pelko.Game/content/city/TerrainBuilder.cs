@@ -7,7 +7,7 @@ namespace Pelko.Game.Content.City;
 /// Turns the <see cref="TerrainField"/> into a grid mesh whose lines fall exactly on every road edge,
 /// junction square and profile kink, so streets come out perfectly flat and smooth; the hills between
 /// get a 10 m grid. Each district chunk gets its drawn mesh; the colliders are a few big height fields
-/// over that grid or, as the game builds them today, static meshes: "street" for carriageways and
+/// over that grid (or, to compare, the same triangles as static meshes): "street" for carriageways and
 /// sidewalks, "Grass" (dusty) for the rest. Cells deep under water get no collider (the Water boxes are there).
 /// </summary>
 public sealed class TerrainBuilder
@@ -22,7 +22,7 @@ public sealed class TerrainBuilder
     private readonly TerrainField field;
     private readonly TerrainColliders colliderKind;
 
-    public TerrainBuilder(TerrainField field, TerrainColliders kind = TerrainColliders.TriangleMesh)
+    public TerrainBuilder(TerrainField field, TerrainColliders kind = TerrainColliders.HeightField)
     {
         this.field = field;
         colliderKind = kind;
