@@ -24,4 +24,28 @@ public sealed class LogTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void FileThatRefusesWrites_CostsOneStderrLine_AndTheGameGoesOn()
+    {
+        // /dev/full takes the open and fails every write with "no space left", as a full disk does.
+        if (!File.Exists("/dev/full")) return;
+        TextWriter stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        var log = new Log("/dev/full");
+        try
+        {
+            for (int i = 0; i < 50; i++) log.Write("line " + i);
+            log.Dispose();
+            log.Dispose();
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        Assert.Equal(50, log.LineCount);
+        Assert.Equal("line 49", log.Recent[^1]);
+        Assert.Single(captured.ToString().Split('\n'), l => l.Contains("/dev/full cannot be written"));
+    }
 }
