@@ -16,8 +16,8 @@ public sealed partial class StoredSettings
         {
             DropConnection();
             values.Clear();
-            if (MoveAside(why) && TryOpenFresh()) return;
-            TurnSavingOff(DiskState.Unread, "the damaged file is still in place");
+            if (!MoveAside(why)) TurnSavingOff(DiskState.Unread, "the damaged file is still in place");
+            else if (!TryOpenFresh()) TurnSavingOff(DiskState.Unread, "no new file can be made");
         }
         catch (Exception e) when (IsDiskTrouble(e))
         {
