@@ -18,7 +18,7 @@ public abstract partial class DriveVehicleBase
                 Restart(MountParameters.CarStatus, 1f);
                 m_Animator?.SetBool(MountParameters.DriveCar, true);
                 m_Animator?.Play(MountParameters.DriveCarState, 0, 0f);
-                carComponents?.PlayDoor(open: true);
+                PlayDoor(open: true);
                 playerCarStatus = PlayerCarStatus.OpenDoor;
                 return;
 
@@ -55,7 +55,7 @@ public abstract partial class DriveVehicleBase
                 if (nt >= 1f)
                 {
                     Restart(MountParameters.CarStatus, 4f);
-                    carComponents?.PlayDoor(open: false);
+                    PlayDoor(open: false);
                     playerCarStatus = PlayerCarStatus.Sit;
                 }
                 else if (nt > 0.5f)
@@ -71,7 +71,7 @@ public abstract partial class DriveVehicleBase
                 {
                     Restart(MountParameters.CarStatus, 5f);
                     SetStatus(VehicleStatus.EmptyOn);
-                    carComponents?.PlayDoor(open: true);
+                    PlayDoor(open: true);
                     playerCarStatus = PlayerCarStatus.OutCar;
                 }
                 return;
@@ -98,7 +98,7 @@ public abstract partial class DriveVehicleBase
                 {
                     gettingOnCar = false;
                     Release();
-                    carComponents?.PlayDoor(open: false);
+                    PlayDoor(open: false);
                     playerCarStatus = PlayerCarStatus.Idle;
                 }
                 else if (nt > 0.2f)

@@ -3,6 +3,7 @@ using Pelko.Engine;
 using Pelko.Game.Controls;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.FreeRide;
 
@@ -29,6 +30,7 @@ public abstract partial class DriveVehicleBase : Behaviour
     public CarComponents? carComponents;
     public BikeComponents? bikeComponents;
     public AIVehicle? m_AIVehicle;
+    public VehicleControl? m_VehicleControl;
     public BikeControl? m_BikeControl;
     public Transform? handleTrigger;
     public Transform? door;
@@ -77,6 +79,7 @@ public abstract partial class DriveVehicleBase : Behaviour
         {
             carComponents = car;
             m_AIVehicle = root.GetComponent<AIVehicle>();
+            m_VehicleControl = root.GetComponent<VehicleControl>();
             door = car.door;
             handleTrigger = car.handleTrigger;
             sitPoint = car.sitPoint;
@@ -117,10 +120,10 @@ public abstract partial class DriveVehicleBase : Behaviour
         if (c.myNavMeshObstacle != null) c.myNavMeshObstacle.Enabled = active;
         if (c.myRigidbody != null)
         {
-            bool wasKinematic = c.myRigidbody.IsKinematic;
+            // A kinematic body still travels by its velocity: on the seat the walking speed must not carry
+            // it off, and back on foot it starts still.
+            if (c.myRigidbody.IsKinematic != !active) c.myRigidbody.Velocity = Vector3.Zero;
             c.myRigidbody.IsKinematic = !active;
-            // Back on foot the body starts still, not with whatever the seat was doing.
-            if (active && wasKinematic) c.myRigidbody.Velocity = Vector3.Zero;
         }
         if (c.myCollider != null) c.myCollider.Enabled = active;
     }
@@ -195,6 +198,13 @@ public abstract partial class DriveVehicleBase : Behaviour
         VehicleCamera? chase = ChaseCamera;
         if (onFoot != null) onFoot.Enabled = true;
         if (chase != null) chase.Enabled = false;
+    }
+
+    /// <summary>The car's open-door or close-door sound, from its controller's sound set.</summary>
+    private void PlayDoor(bool open)
+    {
+        AudioSource? sound = open ? m_VehicleControl?.carSounds.openDoor : m_VehicleControl?.carSounds.closeDoor;
+        sound?.Play();
     }
 
     private void SetStatus(VehicleStatus status)

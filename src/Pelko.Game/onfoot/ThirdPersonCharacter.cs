@@ -65,6 +65,16 @@ public sealed class ThirdPersonCharacter : Behaviour, IAnimatorMoveReceiver
         if (m_Animator != null) m_Animator.RootMotionReceiver = this;
     }
 
+    // Switched off (mounted, fallen), nothing may keep walking the body: the animator would move it by
+    // the last walking speed on its own.
+    protected override void OnDisable()
+    {
+        if (m_Animator == null) return;
+        m_Animator.ApplyRootMotion = false;
+        m_Animator.SetFloat(LocomotionParameters.Forward, 0f);
+        m_Animator.SetFloat(LocomotionParameters.Turn, 0f);
+    }
+
     public void Move(Vector3 move, bool crouch, bool jump)
     {
         if (move.Length() > 1f) move = Vector3.Normalize(move);

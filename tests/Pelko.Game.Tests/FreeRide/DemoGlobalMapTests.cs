@@ -94,4 +94,53 @@ public class DemoGlobalMapTests
         Assert.True(Vector3.Distance(off, player.Transform.Position) > 2f, "walks away from the motorbike");
         Assert.True(player.Transform.Position.Y > motor.Transform.Position.Y - 1.5f, "on the street, not through it");
     }
+    [Fact]
+    public void OnFoot_AfterTheMotorbike_ThePlayerWalksToAParkedCar_GetsIn_AndDrivesAway()
+    {
+        var keys = new Pelko.Game.Tests.OnFoot.HeldKeys();
+        GameControl.ResetInputs();
+        using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = StoredSettings.InMemory(), RethrowFaults = true, InputSource = keys });
+        GameBoot.Configure(world);
+        world.LoadSceneNow(GameScenes.DemoGlobalMap);
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        SceneObject player = world.FindWithTag(GameTags.Player)!;
+        DriveVehicle drive = player.GetComponent<DriveVehicle>()!;
+        CarComponents car = Nearest(world, player.Transform.Position);
+        PlayerCamera cam = AIContoller.manager!.playerCamera!;
+
+        keys.Down(Key.W);
+        for (int i = 0; i < 60 * 20 && !drive.gettingOnCar; i++)
+        {
+            Vector3 to = car.handleTrigger!.Position - player.Transform.Position;
+            cam.x = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            if (new Vector2(to.X, to.Z).Length() < 0.6f) keys.Up(Key.W);
+            if (new Vector2(to.X, to.Z).Length() < 1.0f) keys.Down(Key.F);
+            world.Step(1f / 60f);
+        }
+        keys.Up(Key.W);
+        Assert.True(drive.gettingOnCar, $"reached the car's handle, {Vector3.Distance(player.Transform.Position, car.handleTrigger!.Position)} m off");
+        keys.Up(Key.F);
+        for (int i = 0; i < 60 * 8 && !drive.Seated; i++) world.Step(1f / 60f);
+        Assert.True(drive.Seated, $"stuck in {drive.playerCarStatus} at nt {player.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).NormalizedTime} pos {player.Transform.Position} handle {car.handleTrigger!.Position} rot {player.Transform.EulerAngles} h {car.handleTrigger.EulerAngles}");
+        for (int i = 0; i < 90; i++) world.Step(1f / 60f);
+        Vector3 start = car.Transform.Position;
+        keys.Down(Key.W);
+        for (int i = 0; i < 60 * 6; i++) world.Step(1f / 60f);
+        Assert.True(GameReport.TryGetDriven(world, out _, out _, out _, out string name));
+        Assert.Equal(car.SceneObject.Name, name);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) > 20f, $"drove {Vector3.Distance(start, car.Transform.Position)} m");
+        Assert.True(player.Transform.IsChildOf(car.Transform), "the driver rides along");
+    }
+
+    private static CarComponents Nearest(World world, Vector3 from)
+    {
+        CarComponents? best = null;
+        Scene scene = world.ActiveScene;
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            CarComponents? c = scene.GetObject(i).GetComponent<CarComponents>();
+            if (c != null && (best == null || Vector3.Distance(c.Transform.Position, from) < Vector3.Distance(best.Transform.Position, from))) best = c;
+        }
+        return best!;
+    }
 }

@@ -4,6 +4,7 @@ using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.OnFoot;
 using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Tests.OnFoot;
 
@@ -102,23 +103,13 @@ public sealed class MountingTests
         using (f)
         {
             var car = (CarComponents)points;
-            AudioSource sound = car.doorSound!;
-            var heard = new List<AudioClip>();
-            long seen = 0;
-            f.AfterStep = () =>
-            {
-                foreach (OneShotVoice v in sound.OneShots)
-                    if (v.Serial > seen)
-                    {
-                        heard.Add(v.Clip);
-                        seen = v.Serial;
-                    }
-            };
+            CarDrivetrain.CarSounds sounds = car.GetComponent<VehicleControl>()!.carSounds;
+            (int, int) Heard() => (sounds.openDoor!.PlayCount, sounds.closeDoor!.PlayCount);
             float DoorYaw() => MathX.DeltaAngle(0f, car.door!.LocalEulerAngles.Y);
 
             f.Keys.Down(Key.F);
             Assert.True(f.StepUntil(() => d.playerCarStatus == PlayerCarStatus.OpenDoor, 3f));
-            Assert.Equal(new[] { car.openDoorClip! }, heard);
+            Assert.Equal((1, 0), Heard());
             f.Keys.Up(Key.F);
             while (d.playerCarStatus == PlayerCarStatus.OpenDoor)
             {
@@ -137,7 +128,7 @@ public sealed class MountingTests
                 f.Steps(1);
             }
             Assert.Equal(0f, DoorYaw(), 3);
-            Assert.Equal(new[] { car.openDoorClip!, car.closeDoorClip! }, heard);
+            Assert.Equal((1, 1), Heard());
 
             Assert.Equal(PlayerCarStatus.Sit, d.playerCarStatus);
             f.Steps(2);
@@ -151,7 +142,7 @@ public sealed class MountingTests
             Assert.InRange(DoorYaw(), 30f, 45.01f);
             Assert.True(f.StepUntil(() => !d.gettingOnCar, 3f));
             Assert.Equal(PlayerCarStatus.Idle, d.playerCarStatus);
-            Assert.Equal(new[] { car.openDoorClip!, car.closeDoorClip!, car.openDoorClip!, car.closeDoorClip! }, heard);
+            Assert.Equal((2, 2), Heard());
             Assert.Null(d.Transform.Parent);
             Assert.True(f.OnFoot.Enabled);
             Assert.Equal(0f, d.Transform.EulerAngles.X, 3);

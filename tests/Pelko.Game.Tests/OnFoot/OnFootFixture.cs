@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.Sounds;
 using Pelko.Game.Controls;
@@ -91,50 +92,46 @@ internal sealed class OnFootFixture : IDisposable
     }
 
     /// <summary>
-    /// A vehicle standing at the origin facing +z: a held (kinematic) body, an agent, a seat, a handle
-    /// point 1.2 m to its left at the ground with a trigger, and for a car a door and door sounds.
+    /// A vehicle standing at the origin facing +z: a real parked car with its mount points, or a held
+    /// (kinematic) motorbike stand-in with a seat and a handle point 1.2 m to its left at the ground.
     /// </summary>
     public VehicleMountPoints Vehicle(bool car, bool withDriver = false)
     {
-        SceneObject root = Scene.Create(car ? "Mobil" : "Motor", new Vector3(0, 0.7f, 0));
-        root.AddComponent<BoxCollider>().Size = new Vector3(car ? 1.8f : 0.4f, 1f, car ? 4f : 1.8f);
-        Rigidbody rb = root.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
-        SceneObject seat = root.CreateChild("SitPoint", new Vector3(0, 0.2f, 0));
-        SceneObject handle = root.CreateChild("HandleTrigger", new Vector3(car ? -1.5f : -1.2f, -0.7f, 0));
-        handle.Tag = VehicleMountPoints.HandleTriggerTag;
-        BoxCollider trigger = handle.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.2f, 1.8f, 1.6f);
-        trigger.Center = new Vector3(0, 0.9f, 0);
-        VehicleMountPoints points;
-        if (car)
-        {
-            CarComponents c = root.AddComponent<CarComponents>();
-            c.door = root.CreateChild("Door", new Vector3(-0.9f, 0, 0.5f)).Transform;
-            c.doorSound = root.AddComponent<AudioSource>();
-            c.openDoorClip = SoundBank.DoorOpen;
-            c.closeDoorClip = SoundBank.DoorClose;
-            points = c;
-        }
-        else
-        {
-            points = root.AddComponent<BikeComponents>();
-        }
-        points.handleTrigger = handle.Transform;
-        points.sitPoint = seat.Transform;
+        VehicleMountPoints points = car ? Car() : Bike();
         points.deathSoundClips = new[] { SoundBank.HumanCry };
         if (withDriver)
         {
-            SceneObject d = Walkers.Dummy(Scene, seat, onBike: !car, look: 1);
+            SceneObject d = Walkers.Dummy(Scene, points.sitPoint!.SceneObject, onBike: !car, look: 1);
             points.driver = d.Transform;
         }
         return points;
     }
 
-    /// <summary>Called after every frame the fixture steps (to watch something that does not last).</summary>
-    public Action? AfterStep { get; set; }
+    private CarComponents Car()
+    {
+        CarModel model = CarModels.Create(Scene, 0, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff);
+        return CarMounting.Add(model);
+    }
+
+    private BikeComponents Bike()
+    {
+        SceneObject root = Scene.Create("Motor", new Vector3(0, 0.7f, 0));
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 1f, 1.8f);
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
+        SceneObject seat = root.CreateChild("SitPoint", new Vector3(0, 0.2f, 0));
+        SceneObject handle = root.CreateChild("HandleTrigger", new Vector3(-1.2f, -0.7f, 0));
+        handle.Tag = GameTags.HandleTrigger;
+        BoxCollider trigger = handle.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.2f, 1.8f, 1.6f);
+        trigger.Center = new Vector3(0, 0.9f, 0);
+        BikeComponents points = root.AddComponent<BikeComponents>();
+        points.handleTrigger = handle.Transform;
+        points.sitPoint = seat.Transform;
+        return points;
+    }
 
     public void Steps(int n)
     {
@@ -144,7 +141,6 @@ internal sealed class OnFootFixture : IDisposable
     private void Step()
     {
         World.Step(Dt);
-        AfterStep?.Invoke();
     }
 
     public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));

@@ -81,7 +81,21 @@ internal static class FreeRideModels
     private static float Street(Vector3 start) => start.Y - 0.7f;
 
     /// <summary>The six parked cars of the city, in the order of the manager's car places.</summary>
-    public static Template[] Cars() => CarModels.Templates();
+    public static Template[] Cars()
+    {
+        var t = new Template[CarModels.ParkedCount];
+        for (int i = 0; i < t.Length; i++)
+        {
+            int k = i;
+            t[i] = new Template("Mobil" + k, scene =>
+            {
+                CarModel car = CarModels.Create(scene, k, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff);
+                CarMounting.Add(car);
+                return car.Root;
+            });
+        }
+        return t;
+    }
 
     /// <summary>The player character on foot; it walks over to stand beside the shown motorbike.</summary>
     public static Template Rider() => new("spawnPlayer", scene =>
