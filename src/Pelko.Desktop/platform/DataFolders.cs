@@ -1,11 +1,5 @@
 namespace Pelko.Desktop.Platform;
 
-/// <summary>The desktop systems the game ships for; a parameter, so every convention is testable on one machine.</summary>
-public enum DesktopOs { Linux, Windows, MacOS }
-
-/// <summary>Where the data folder was found, and what was done to find it (a line for the log, or null).</summary>
-public readonly record struct DataFolderChoice(string Path, string? Note);
-
 /// <summary>
 /// The default data folder by each platform's convention, and the older default (the Linux
 /// folder used everywhere before) that a new version picks up instead of leaving it behind.

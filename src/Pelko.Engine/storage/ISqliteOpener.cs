@@ -11,24 +11,3 @@ public interface ISqliteOpener
     /// <summary>An open connection, or a <see cref="SqliteException"/> as SQLite would give it.</summary>
     SqliteConnection Open(string connectionString);
 }
-
-/// <summary>The real opener: SQLite on the file system.</summary>
-public sealed class SqliteOpener : ISqliteOpener
-{
-    public static readonly SqliteOpener Instance = new();
-
-    public SqliteConnection Open(string connectionString)
-    {
-        var c = new SqliteConnection(connectionString);
-        try
-        {
-            c.Open();
-            return c;
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
-        }
-    }
-}

@@ -1,5 +1,6 @@
 namespace Pelko.Engine.Tests.Core;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class LogTests
 {
     [Theory]

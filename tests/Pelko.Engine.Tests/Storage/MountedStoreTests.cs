@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Pelko.Engine.Tests.Storage;
 
 /// <summary>The read-only and full-disk cases on a real file system, as a player would meet them.</summary>
+[Collection(Core.ConsoleCollection.Name)]
 public sealed class MountedStoreTests
 {
     [TmpfsFact]

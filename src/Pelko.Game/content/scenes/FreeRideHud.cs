@@ -47,7 +47,8 @@ internal static class FreeRideHud
         WalkingControls.BuildGetIn(canvas, hub);
 
         KeysHelpLine.Build(canvas, hub.controlMode, chase);
-        SaveNoticeBuilder.Build(canvas, UiKit.TopLeft, new Vector2(20, 20));
+        // Under the mini-map: the top left belongs to the status overlay.
+        SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(touch ? -160 : -20, 282));
         MapKeys keys = canvas.AddComponent<MapKeys>();
         keys.hud = hud;
         return hud;
