@@ -28,6 +28,9 @@ public static class CityPhysicsBench
         {
             foreach (int cars in CarCounts)
                 Measure(path, cars, Walkers, filter, report);
+            // Each kind alone, to tell where a figure comes from.
+            Measure(path, 200, 0, filter, report);
+            Measure(path, 0, Walkers, filter, report);
             Measure(path, 0, 0, filter, report);
         }
     }
