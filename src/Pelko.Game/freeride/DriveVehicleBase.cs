@@ -35,6 +35,8 @@ public abstract partial class DriveVehicleBase : Behaviour
     public Transform? handleTrigger;
     public Transform? door;
     public Transform? sitPoint;
+    /// <summary>Set at a race start: the drive request holds, whatever the keys, until the character is first seated.</summary>
+    public bool mountAtStart;
 
     /// <summary>The twin's chase camera.</summary>
     protected abstract VehicleCamera? ChaseCamera { get; }
@@ -54,6 +56,7 @@ public abstract partial class DriveVehicleBase : Behaviour
     {
         get
         {
+            if (mountAtStart) return true;
             ControlMode? mode = GameControl.manager?.controlMode;
             return (mode == ControlMode.simple && Input.GetKey(Key.F)) || (mode == ControlMode.touch && GameControl.driving);
         }
@@ -164,6 +167,7 @@ public abstract partial class DriveVehicleBase : Behaviour
 
     private void SeatTheView()
     {
+        mountAtStart = false;
         PlayerCamera? onFoot = OnFootCamera;
         VehicleCamera? chase = ChaseCamera;
         if (onFoot != null) onFoot.Enabled = false;

@@ -97,7 +97,7 @@ internal sealed class OnFootFixture : IDisposable
     /// </summary>
     public VehicleMountPoints Vehicle(bool car, bool withDriver = false)
     {
-        VehicleMountPoints points = car ? Car() : Bike();
+        VehicleMountPoints points = car ? Car(Scene) : Bike(Scene);
         points.deathSoundClips = new[] { SoundBank.HumanCry };
         if (withDriver)
         {
@@ -107,15 +107,15 @@ internal sealed class OnFootFixture : IDisposable
         return points;
     }
 
-    private CarComponents Car()
+    public static CarComponents Car(Scene scene)
     {
-        CarModel model = CarModels.Create(Scene, 0, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff);
+        CarModel model = CarModels.Create(scene, 0, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff);
         return CarMounting.Add(model);
     }
 
-    private BikeComponents Bike()
+    public static BikeComponents Bike(Scene scene)
     {
-        SceneObject root = Scene.Create("Motor", new Vector3(0, 0.7f, 0));
+        SceneObject root = scene.Create("Motor", new Vector3(0, 0.7f, 0));
         root.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 1f, 1.8f);
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.IsKinematic = true;

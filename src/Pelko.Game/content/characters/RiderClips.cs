@@ -162,9 +162,9 @@ public static class RiderClips
 
         return new[]
         {
-            Keys("OpenDoor", 1f, (0f, stand), (0.4f, reach), (0.75f, pull), (1f, holdDoor)),
-            Keys("inCar", 1.5f, (0f, holdDoor), (0.3f, stand), (0.6f, stepIn), (1f, seated)),
-            Keys("RollDoor", 1f, (0f, seated), (0.4f, reachOut), (0.8f, pullIn), (1f, seated)),
+            Keys("OpenDoor", 0.7f, (0f, stand), (0.4f, reach), (0.75f, pull), (1f, holdDoor)),
+            Keys("inCar", 1.1f, (0f, holdDoor), (0.3f, stand), (0.6f, stepIn), (1f, seated)),
+            Keys("RollDoor", 0.7f, (0f, seated), (0.4f, reachOut), (0.8f, pullIn), (1f, seated)),
             Keys("Sit", 1f, (0f, seated), (0.5f, steer), (1f, seated)),
             Keys("OutCar", 1.5f, (0f, seated), (0.15f, pushOut), (0.35f, legOut), (0.7f, rising), (1f, stand)),
             Keys("CloseDoor", 1f, (0f, stand), (0.35f, pushShut), (0.6f, pushShut), (1f, stand)),
