@@ -10,8 +10,6 @@ namespace Pelko.Engine;
 public sealed class AudioSource : Component
 {
     internal readonly List<OneShotVoice> Voices = new();
-    private static long oneShotSerial;
-
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
@@ -58,7 +56,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || clip.Samples.Length == 0) return;
-        Voices.Add(new OneShotVoice(clip, volumeScale, Interlocked.Increment(ref oneShotSerial)));
+        Voices.Add(new OneShotVoice(clip, volumeScale, AudioSystem.Of(SceneObject.Scene).NextOneShotSerial()));
     }
 
     protected internal override void OnEnable()

@@ -13,10 +13,14 @@ public sealed class AudioSystem : IFrameSystem
     private readonly Scene scene;
     private readonly List<AudioSource> sources = new();
     private Transform? cameraEars;
+    private long oneShotSerial;
 
     private AudioSystem(Scene scene) => this.scene = scene;
 
     public static AudioSystem Of(Scene scene) => scene.GetOrAddSystem(static s => new AudioSystem(s));
+
+    /// <summary>The serial of the next one-shot voice of this scene.</summary>
+    internal long NextOneShotSerial() => ++oneShotSerial;
 
     /// <summary>The explicit listener, if one is active.</summary>
     public AudioListener? Listener { get; internal set; }
@@ -69,6 +73,7 @@ public sealed class AudioSystem : IFrameSystem
             OneShotVoice v = s.Voices[k];
             v.Elapsed += dt;
             if (v.Elapsed >= v.Clip.Length) s.Voices.RemoveAt(k);
+            else s.Voices[k] = v;
         }
 
         float gain = 1f, pan = 0f;

@@ -12,14 +12,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; MarkShapeDirty(); }
+        set { if (center != value) { center = value; MarkShapeDirty(); } }
     }
 
     /// <summary>Full size along each local axis (m).</summary>
     public Vector3 Size
     {
         get => size;
-        set { size = Vector3.Abs(value); MarkShapeDirty(); }
+        set { if (size != Vector3.Abs(value)) { size = Vector3.Abs(value); MarkShapeDirty(); } }
     }
 
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)

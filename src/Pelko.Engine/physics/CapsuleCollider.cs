@@ -17,27 +17,42 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; MarkShapeDirty(); }
+        set { if (center != value) { center = value; MarkShapeDirty(); } }
     }
 
     /// <summary>Radius (m, &gt; 0).</summary>
     public float Radius
     {
         get => radius;
-        set { radius = float.IsFinite(value) ? MathF.Max(1e-4f, value) : radius; MarkShapeDirty(); }
+        set => SetRadius(float.IsFinite(value) ? MathF.Max(1e-4f, value) : radius);
     }
 
     /// <summary>Whole length (m), caps included.</summary>
     public float Height
     {
         get => height;
-        set { height = float.IsFinite(value) ? MathF.Max(0f, value) : height; MarkShapeDirty(); }
+        set => SetHeight(float.IsFinite(value) ? MathF.Max(0f, value) : height);
     }
 
     public CapsuleDirection Direction
     {
         get => direction;
-        set { direction = value; MarkShapeDirty(); }
+        set { if (direction != value) { direction = value; MarkShapeDirty(); } }
+    }
+
+    // A value written again is no change: a character that re-applies its standing size every step builds nothing.
+    private void SetRadius(float r)
+    {
+        if (r == radius) return;
+        radius = r;
+        MarkShapeDirty();
+    }
+
+    private void SetHeight(float h)
+    {
+        if (h == height) return;
+        height = h;
+        MarkShapeDirty();
     }
 
     private Vector3 LocalAxis => direction switch

@@ -34,14 +34,18 @@ public abstract class Collider : Component
     public float Friction
     {
         get => friction;
-        set { friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction; MarkShapeDirty(); }
+        set
+        {
+            float f = float.IsFinite(value) ? MathF.Max(0f, value) : friction;
+            if (f != friction) { friction = f; MarkShapeDirty(); }
+        }
     }
 
     /// <summary>Restitution 0…1; a body uses the highest of its colliders.</summary>
     public float Bounciness
     {
         get => bounciness;
-        set { bounciness = MathX.Clamp01(value); MarkShapeDirty(); }
+        set { if (bounciness != MathX.Clamp01(value)) { bounciness = MathX.Clamp01(value); MarkShapeDirty(); } }
     }
 
     /// <summary>The body this collider is part of, or null while static or not in physics.</summary>

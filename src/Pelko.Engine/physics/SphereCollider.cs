@@ -12,14 +12,18 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; MarkShapeDirty(); }
+        set { if (center != value) { center = value; MarkShapeDirty(); } }
     }
 
     /// <summary>Radius (m, &gt; 0).</summary>
     public float Radius
     {
         get => radius;
-        set { radius = float.IsFinite(value) ? MathF.Max(1e-4f, value) : radius; MarkShapeDirty(); }
+        set
+        {
+            float r = float.IsFinite(value) ? MathF.Max(1e-4f, value) : radius;
+            if (r != radius) { radius = r; MarkShapeDirty(); }
+        }
     }
 
     private float WorldRadius(Vector3 scale)

@@ -248,6 +248,37 @@ public class RigidbodyTests
             $"the body's centre is the last one written, was {rb.WorldCenterOfMass}");
     }
 
+    [Theory]
+    [InlineData("capsule", false, 0)]
+    [InlineData("capsule", true, 1)]
+    [InlineData("box", false, 0)]
+    [InlineData("box", true, 1)]
+    [InlineData("sphere", false, 0)]
+    public void ColliderWrites_OfTheSameValue_BuildNothing(string kind, bool change, int rebuilds)
+    {
+        using var s = new PhysicsScene();
+        SceneObject o = s.Scene.Create("Walker", new Vector3(0, 5, 0));
+        Collider c = kind switch
+        {
+            "capsule" => o.AddComponent<CapsuleCollider>(),
+            "box" => o.AddComponent<BoxCollider>(),
+            _ => o.AddComponent<SphereCollider>(),
+        };
+        o.AddComponent<Rigidbody>().UseGravity = false;
+        s.Steps(1);
+        int before = s.Physics.ShapeRebuilds;
+        float grow = change ? 2f : 1f;
+        switch (c)
+        {
+            case CapsuleCollider cap: cap.Height *= grow; cap.Center = cap.Center; cap.Radius = cap.Radius; break;
+            case BoxCollider box: box.Size *= grow; box.Center = box.Center; break;
+            case SphereCollider ball: ball.Radius *= grow; ball.Center = ball.Center; break;
+        }
+        c.Friction = c.Friction;
+        s.Steps(1);
+        Assert.Equal(rebuilds, s.Physics.ShapeRebuilds - before);
+    }
+
     [Fact]
     public void MovedCentre_KeepsTheBodyWhereItWas_AndTurnsItAboutTheNewCentre()
     {
