@@ -31,15 +31,15 @@ public sealed class CommandLineOptions
         usage: Pelko [options]
           --scene NAME        start in this scene (default: the first of the scene table)
           --headless          no window, no sound
-          --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
+          --frames N          stop after N frames (at most 5184000)
+          --seconds S         stop after S seconds of game time (at most 86400)
           --frame-time S      fixed frame time for headless runs (default 1/60)
-          --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line
+          --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line (at most 4 MB)
           --data-dir DIR      settings and log (default: ~/.local/share/pelko or $XDG_DATA_HOME/pelko on
                               Linux, %LOCALAPPDATA%\Pelko on Windows, ~/Library/Application Support/Pelko on macOS)
           --seed N            seed of the world's random source (default 1)
           --screenshot FILE   windowed: save a PNG of the last frame
-          --report FILE       write a JSON report of the run
+          --report FILE       write a JSON report of the run (into a folder that exists)
           --log-stderr        echo the debug log to stderr
           --help              this text
         """;
