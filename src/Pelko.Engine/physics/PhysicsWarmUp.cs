@@ -4,7 +4,7 @@ namespace Pelko.Engine;
 
 /// <summary>
 /// Runs the physics' hot paths once per process on a throw-away scene: a crate thrown into a
-/// wall, a ball and a wheeled body on a triangle mesh, a ray and an overlap. Jitter2 and our own
+/// wall, a ball and a wheeled body on a triangle mesh, a ball on a height field, rays, casts and overlaps. Jitter2 and our own
 /// code compile and size their scratch buffers here (tens of kilobytes the first time two boxes
 /// meet at speed) instead of in the frame where a rider first hits something.
 /// </summary>
@@ -22,6 +22,9 @@ internal static class PhysicsWarmUp
         PhysicsWorld physics = PhysicsWorld.Of(world.ActiveScene);
         physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f);
         physics.CheckSphere(new Vector3(0f, 0.5f, 0f), 1f);
+        physics.Raycast(new Vector3(40f, 10f, 0f), -Vector3.UnitY, out _, 20f);
+        physics.SphereCast(new Vector3(40f, 10f, 0f), 0.3f, -Vector3.UnitY, out _, 20f);
+        physics.CheckSphere(new Vector3(40f, 0.2f, 0f), 0.5f);
     }
 
     private static void Build(Scene scene)
@@ -30,6 +33,12 @@ internal static class PhysicsWarmUp
         scene.Create("Ground").AddComponent<MeshCollider>().SetMesh(verts, new[] { 0, 2, 1, 1, 2, 3 });
         scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         scene.Create("Wall", new Vector3(0f, 1f, 6f)).AddComponent<BoxCollider>().Size = new Vector3(8f, 2f, 0.5f);
+        // A height-field patch beside it, with a ball bouncing onto it: the ground path of the city.
+        scene.Create("Field").AddComponent<HeightFieldCollider>()
+            .SetGrid(new[] { 30f, 40f, 50f }, new[] { -10f, 0f, 10f }, new[] { 0f, 0.2f, 0f, 0.1f, 0.3f, 0.1f, 0f, 0.2f, 0f });
+        SceneObject fieldBall = scene.Create("FieldBall", new Vector3(38f, 1.5f, 0f));
+        fieldBall.AddComponent<SphereCollider>().Radius = 0.4f;
+        fieldBall.AddComponent<Rigidbody>().Velocity = new Vector3(6f, -4f, 2f);
 
         SceneObject crate = scene.Create("Crate", new Vector3(0f, 1f, 0f));
         crate.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);

@@ -29,7 +29,8 @@ public sealed partial class PhysicsWorld
     {
         DetachHeightField(h);
         if (h.Grid.IsEmpty) return;
-        h.ContactId = Jitter2.World.RequestId();
+        // Kept across rebuilds, so a body resting on the field keeps its arbiter when the grid is set again.
+        if (h.ContactId == 0) h.ContactId = Jitter2.World.RequestId();
         h.Attached = true;
         heightFields.Add(h);
     }
@@ -102,7 +103,16 @@ public sealed partial class PhysicsWorld
                     var tri = new TriangleSupport(a - origin, b - origin, c - origin);
                     Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
                     // Plane test first: a shape wholly above the triangle's plane cannot touch it.
-                    if (Lowest(shape, ori, face, origin) - Vector3.Dot(a, face) > (fast ? closingReach : Margin)) continue;
+                    Vector3 low = LowestPoint(shape, ori, face, origin);
+                    float above = Vector3.Dot(low - a, face);
+                    if (above > (fast ? closingReach : Margin)) continue;
+                    if (above < -Margin && !trigger && OverTriangle(low, a, b, c))
+                    {
+                        // Sunk under the surface (the grid was raised, or a fast fall): the ground is solid
+                        // below, so out upwards from the shape's lowest point.
+                        Register(ground, groundLink.Body, body, shape, low - face * above, low, face);
+                        continue;
+                    }
                     if (NarrowPhase.MprEpa(in tri, in shape, in ori, in zero, out JVector pa, out JVector pb, out JVector n, out float depth))
                     {
                         if (trigger)
@@ -110,9 +120,10 @@ public sealed partial class PhysicsWorld
                             if (depth >= 0f) RecordTrigger(ground, other);
                             return;
                         }
-                        Vector3 normal = Conv.ToV(n);
-                        if (Vector3.Dot(normal, face) > 0f) normal = face;
-                        Register(ground, groundLink.Body, body, shape, Conv.ToV(pa) + origin, Conv.ToV(pb) + origin, normal);
+                        if (Vector3.Dot(Conv.ToV(n), face) > 0f)
+                            Register(ground, groundLink.Body, body, shape, Conv.ToV(pa) + origin, Conv.ToV(pb) + origin, face);
+                        else if (OverTriangle(low, a, b, c))
+                            Register(ground, groundLink.Body, body, shape, low - face * above, low, face);
                         continue;
                     }
                     if (trigger || !fast) continue;
@@ -128,12 +139,22 @@ public sealed partial class PhysicsWorld
             }
     }
 
-    /// <summary>The shape's lowest extent along a direction (world), as a plane distance.</summary>
-    private static float Lowest(RigidBodyShape shape, in JQuaternion ori, Vector3 up, Vector3 origin)
+    /// <summary>Whether a point lies over a triangle seen from above (its x–z footprint).</summary>
+    private static bool OverTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        float d1 = Cross2(a, b, p), d2 = Cross2(b, c, p), d3 = Cross2(c, a, p);
+        bool neg = d1 < 0f || d2 < 0f || d3 < 0f, pos = d1 > 0f || d2 > 0f || d3 > 0f;
+        return !(neg && pos);
+    }
+
+    private static float Cross2(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
+
+    /// <summary>The shape's lowest point along a direction, in world space.</summary>
+    private static Vector3 LowestPoint(RigidBodyShape shape, in JQuaternion ori, Vector3 up, Vector3 origin)
     {
         JVector local = JVector.ConjugatedTransform(Conv.ToJ(-up), ori);
         shape.SupportMap(in local, out JVector s);
-        return Vector3.Dot(Conv.ToV(JVector.Transform(s, ori)) + origin, up);
+        return Conv.ToV(JVector.Transform(s, ori)) + origin;
     }
 
     /// <summary>

@@ -397,9 +397,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < link.Colliders.Count; i++)
         {
             Collider c = link.Colliders[i];
-            if (dynamic && c is MeshCollider)
+            if (dynamic && c is MeshCollider or HeightFieldCollider)
             {
-                if (!warnedMesh) Scene.World.Log.Write($"MeshCollider on '{c.Name}' is on a dynamic Rigidbody and is ignored.");
+                if (!warnedMesh) Scene.World.Log.Write($"{c.GetType().Name} on '{c.Name}' is on a dynamic Rigidbody and is ignored.");
                 warnedMesh = true;
                 continue;
             }

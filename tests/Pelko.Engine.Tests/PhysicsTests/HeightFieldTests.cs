@@ -161,6 +161,36 @@ public class HeightFieldTests
         Assert.True(s.Physics.Raycast(new Vector3(5f, 10f, 5f), -Vector3.UnitY, out _, 30f));
     }
 
+    [Fact]
+    public void On_a_dynamic_body_it_is_ignored_with_one_log_line_and_never_collides_with_that_body()
+    {
+        using var s = new PhysicsScene();
+        s.Floor(top: -5f);
+        SceneObject o = s.Scene.Create("Raft", new Vector3(0f, 1f, 0f));
+        o.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        o.AddComponent<HeightFieldCollider>().SetGrid(new[] { -1f, 1f }, new[] { -1f, 1f }, new float[4]);
+        Rigidbody rb = o.AddComponent<Rigidbody>();
+        s.Seconds(2f);
+        Assert.Contains(s.World.Log.Recent, l => l.Contains("HeightFieldCollider on 'Raft'"));
+        Assert.InRange(rb.Transform.Position.Y, -4.95f, -4.8f);
+    }
+
+    [Fact]
+    public void Setting_the_grid_again_under_a_resting_body_keeps_it_resting_and_the_new_heights_hold()
+    {
+        using var s = new PhysicsScene();
+        var field = s.Scene.Create("Flat").AddComponent<HeightFieldCollider>();
+        float[] xs = { -10f, 10f }, zs = { -10f, 10f };
+        field.SetGrid(xs, zs, new float[4]);
+        Rigidbody box = s.Box("Crate", new Vector3(0f, 1f, 0f), Vector3.One, 10f);
+        s.Seconds(1.5f);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.52f);
+        field.SetGrid(xs, zs, new[] { 1f, 1f, 1f, 1f });
+        box.WakeUp();
+        s.Seconds(1.5f);
+        Assert.InRange(box.Transform.Position.Y, 1.47f, 1.52f);
+    }
+
     private sealed class CollisionNames : Behaviour
     {
         public List<string> Names = new();
