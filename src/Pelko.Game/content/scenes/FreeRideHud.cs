@@ -47,8 +47,10 @@ internal static class FreeRideHud
         WalkingControls.BuildGetIn(canvas, hub);
 
         KeysHelpLine.Build(canvas, hub.controlMode, chase);
-        // Under the mini-map: the top left belongs to the status overlay.
-        SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(touch ? -160 : -20, 282));
+        // Top middle, under where the race clock sits; with touch controls the tachometer is there,
+        // so under the mini-map (the top left belongs to the status overlay).
+        if (touch) SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(-160, 282));
+        else SaveNoticeBuilder.Build(canvas, UiKit.TopCenter, new Vector2(0, 90));
         MapKeys keys = canvas.AddComponent<MapKeys>();
         keys.hud = hud;
         return hud;
