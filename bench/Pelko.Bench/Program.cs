@@ -16,6 +16,7 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("city", CityPhysicsBench.Run),
         ("render", RenderBench.Run),
+        ("pacer", PacerBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,32 +1,45 @@
-using System.Diagnostics;
+using Pelko.Desktop.Platform;
 
 namespace Pelko.Desktop;
 
 /// <summary>
-/// Caps the frame rate cheaply and accurately: sleeps until about 2 ms before the frame's deadline,
-/// then spins. Deadlines follow each other at the interval, so one late frame does not slow the next;
-/// a frame later than a whole interval starts the schedule afresh instead of racing to catch up.
+/// Caps the frame rate cheaply and accurately: sleeps to an absolute point just short of the frame's
+/// deadline, then spins the last stretch. That stretch is learned from the last <see cref="History"/>
+/// wake-ups: their 90th percentile lateness and a half again, so a precise timer spins a tenth of a
+/// millisecond and a coarse one still keeps the deadline. The rare very late wake-up of a loaded
+/// machine is not chased: a thread that spins milliseconds is the first the scheduler preempts. Deadlines follow
+/// each other at the interval, so one late frame does not slow the next; a frame later than a
+/// whole interval starts the schedule afresh instead of racing to catch up.
 /// </summary>
 public sealed class FrameCap
 {
-    // Thread.Sleep on a busy desktop sometimes wakes a millisecond late; 2 ms keeps the deadline.
-    public const double SpinMarginSeconds = 0.002;
+    /// <summary>Sleeps remembered for the spin margin (about a second at 60 fps).</summary>
+    public const int History = 64;
+    public const double InitialMarginSeconds = 0.001;
+    public const double MinMarginSeconds = 0.00005;
+    public const double MaxMarginSeconds = 0.003;
 
     private readonly Func<double> now;
-    private readonly Action<int> sleepMs;
+    private readonly IDeadlineSleeper sleeper;
+    private readonly double[] lateness = new double[History];
+    private readonly double[] sorted = new double[History];
+    private int lateCount;
+    private int lateNext;
     private double deadline = double.NaN;
 
-    public FrameCap() : this(StopwatchSeconds, static ms => Thread.Sleep(ms)) { }
+    public FrameCap() : this(DeadlineSleepers.StopwatchSeconds, DeadlineSleepers.ForThisPlatform()) { }
 
     /// <param name="now">Seconds on a monotonic clock.</param>
-    /// <param name="sleepMs">Sleeps about this many milliseconds.</param>
-    public FrameCap(Func<double> now, Action<int> sleepMs)
+    /// <param name="sleeper">Sleeps until a point on that clock.</param>
+    public FrameCap(Func<double> now, IDeadlineSleeper sleeper)
     {
         this.now = now;
-        this.sleepMs = sleepMs;
+        this.sleeper = sleeper;
+        SpinMargin = InitialMarginSeconds;
     }
 
-    private static double StopwatchSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    /// <summary>Seconds before the deadline the sleep ends and the spin begins.</summary>
+    public double SpinMargin { get; private set; }
 
     /// <summary>Frame interval from the engine's settings: vertical sync (of a 60 Hz display when the rate is unknown) wins over the target frame rate; 0 means uncapped.</summary>
     public static double IntervalFor(int targetFrameRate, int vSyncCount, int monitorHz)
@@ -46,13 +59,24 @@ public sealed class FrameCap
         double t = now();
         deadline = double.IsNaN(deadline) ? t + intervalSeconds : deadline + intervalSeconds;
         if (deadline < t - intervalSeconds) deadline = t; // far behind: no burst of short frames
-        double remaining = deadline - t;
-        if (remaining > SpinMarginSeconds)
+        double wake = deadline - SpinMargin;
+        if (wake > t)
         {
-            int ms = (int)((remaining - SpinMarginSeconds) * 1000.0);
-            if (ms > 0) sleepMs(ms);
+            sleeper.SleepUntil(wake);
+            Learn(now() - wake);
         }
         while (now() < deadline) Thread.SpinWait(20);
         return deadline;
+    }
+
+    private void Learn(double late)
+    {
+        lateness[lateNext] = Math.Max(0, late);
+        lateNext = (lateNext + 1) % History;
+        if (lateCount < History) lateCount++;
+        Array.Copy(lateness, sorted, lateCount);
+        Array.Sort(sorted, 0, lateCount);
+        double p90 = sorted[(int)(lateCount * 0.9)];
+        SpinMargin = Math.Clamp(p90 * 1.5 + MinMarginSeconds, MinMarginSeconds, MaxMarginSeconds);
     }
 }
