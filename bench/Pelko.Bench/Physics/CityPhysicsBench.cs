@@ -19,8 +19,6 @@ public static class CityPhysicsBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
-        // Slow (a city per figure): only on its own name, not with every other suite's filter.
-        if (filter != null && !filter.StartsWith("city", StringComparison.OrdinalIgnoreCase)) return;
         // Once through each path unrecorded, so the first figure is not the one paying for the JIT.
         foreach (TerrainColliders path in Enum.GetValues<TerrainColliders>())
             Measure(path, 50, Walkers, null, static (_, _, _) => { });
@@ -38,7 +36,8 @@ public static class CityPhysicsBench
     private static void Measure(TerrainColliders path, int cars, int walkers, string? filter, Action<string, double, string> report)
     {
         string name = $"city.{path.ToString().ToLowerInvariant()}.cars{cars}.walkers{walkers}";
-        if (filter != null && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase) && filter.Length > 4) return;
+        // A city per figure is slow: a longer filter measures only the figures it names.
+        if (filter != null && filter.Length > 4 && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
         using var world = new World();
         Scene scene = world.ActiveScene;
         CityLayout layout = CityBuilder.Build(scene, CityPlan.Seed, path);
