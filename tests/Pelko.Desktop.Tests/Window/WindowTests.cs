@@ -105,7 +105,8 @@ public sealed class WindowTests
     {
         PngImage img = Shoot(GameScenes.Diagnostic, "diagnostic.png");
         Vector2 box = ProjectInScene(GameScenes.Diagnostic, new Vector3(0, 1, 0), 60f);
-        int reds = CountNear(img, box, 6, static (r, g, b) => r > 90 && r > g * 2 && r > b * 2);
+        // The box spins by real time, so its shaded face (about 88, 20, 18) may be the one in the middle.
+        int reds = CountNear(img, box, 6, static (r, g, b) => r > 60 && r > g * 2 && r > b * 2);
         Assert.True(reds > 120, $"red box not at {box}: {reds}/169 reddish pixels");
         var (sr, sg, sb) = img[640, 10];
         Assert.True(sb > sr && sb > 150, $"sky at the top should be blue, is ({sr},{sg},{sb})");
