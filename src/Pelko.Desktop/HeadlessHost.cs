@@ -9,6 +9,7 @@ public static class HeadlessHost
     {
         var clock = new FixedClock(o.FrameTime);
         using World world = WorldFactory.Create(o, new NullInputSource(), clock.Read);
+        world.Application = new WorldApplication(world, "Headless", Path.GetFullPath(o.DataDir));
         world.LoadSceneNow(WorldFactory.StartScene(world, o));
         var report = new RunReport();
         double? seconds = o.Frames == null && o.Seconds == null ? DefaultSeconds : o.Seconds;

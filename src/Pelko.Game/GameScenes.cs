@@ -1,6 +1,7 @@
 using Pelko.Engine;
 using Pelko.Game.Content.Diagnostic;
 using Pelko.Game.Content.Gallery;
+using Pelko.Game.Content.Guide;
 using Pelko.Game.Content.Menus;
 using Pelko.Game.Frontend;
 
@@ -32,6 +33,27 @@ public static class GameScenes
 
     /// <summary>The race scenes, in the order their menu buttons show them.</summary>
     public static readonly string[] Races = { Race, Race2, Race3, Race4, Race5, Race6 };
+    public const string PilihWisata = "PilihWisata";
+    public const string WisataAlam = "WisataAlam";
+    public const string WisataBahari = "WisataBahari";
+    public const string WisataBelanja = "WisataBelanja";
+    public const string WisataReligi = "WisataReligi";
+    public const string Jembatan = "Jembatan";
+    public const string KebunRayaKelora = "KebunRayaKelora";
+    public const string MallQTR = "MallQTR";
+    public const string MallBotania = "MallBotania";
+    public const string MasjidDarwena = "MasjidDarwena";
+    public const string MegaMall = "MegaMall";
+    public const string MuseumKeloraSapuri = "MuseumKeloraSapuri";
+    public const string Nagoya = "Nagoya";
+    public const string Vihara = "Vihara";
+    public const string Welcome = "Welcome";
+
+    /// <summary>The guide's landmark scenes, in the order of the scene table.</summary>
+    public static readonly string[] Landmarks =
+    {
+        Jembatan, KebunRayaKelora, MallQTR, MallBotania, MasjidDarwena, MegaMall, MuseumKeloraSapuri, Nagoya, Vihara, Welcome,
+    };
 
     public static SceneTable Create()
     {
@@ -41,11 +63,26 @@ public static class GameScenes
         table.Add(ShopMotor, Playing(Content.Shop.ShopScene.Build));
         table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(DemoGlobalMap, Playing(Content.Scenes.DemoGlobalMapScene.Build));
+        AddGuide(table);
         table.Add(Diagnostic, DiagnosticScene.Build);
         table.Add(Gallery, GalleryScene.Build);
         table.Add(UiTest, Content.UiTest.UiTestScene.Build);
         table.Add(CityPreview, Content.City.Preview.CityPreviewScene.Build);
         return table;
+    }
+
+    private static void AddGuide(SceneTable table)
+    {
+        table.Add(PilihWisata, GuideScenes.Chooser);
+        table.Add(WisataAlam, GuideScenes.Category(GuidePlaces.Alam));
+        table.Add(WisataBahari, GuideScenes.Category(GuidePlaces.Bahari));
+        table.Add(WisataBelanja, GuideScenes.Category(GuidePlaces.Belanja));
+        table.Add(WisataReligi, GuideScenes.Category(GuidePlaces.Religi));
+        for (int i = 0; i < Landmarks.Length; i++)
+        {
+            var found = GuidePlaces.LandmarkOf(Landmarks[i]) ?? throw new InvalidOperationException("guide has no landmark " + Landmarks[i]);
+            table.Add(Landmarks[i], GuideScenes.Landmark(found.landmark));
+        }
     }
 
     /// <summary>Wraps a playing scene's builder so the scene also gets the pause menu (once, even if the builder adds it too).</summary>

@@ -17,6 +17,6 @@ public static class DesktopPlatform
         var launcher = new ProcessLauncher();
         world.UrlOpener = new UrlOpener(world.Log, launcher, OpenerProgram);
         world.NativeBridge = new NativeBridge(world.Log, launcher, OpenerProgram);
-        world.Application = new WorldApplication(world, PlatformName, Path.GetFullPath(dataDir));
+        world.Application = new WorldApplication(world, PlatformName, Path.GetFullPath(dataDir), isEditor: false);
     }
 }

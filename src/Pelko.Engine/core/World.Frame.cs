@@ -17,7 +17,8 @@ public sealed partial class World
     public void Simulate(float unscaledDelta)
     {
         int steps = Time.BeginFrame(unscaledDelta);
-        Input.BeginFrame(Time.UnscaledDeltaTime, Time.GameTime);
+        // Scripts run on unscaled time, so a scripted player can still press buttons while the game is paused.
+        Input.BeginFrame(Time.UnscaledDeltaTime, Time.UnscaledTime);
         RunPendingStarts();
         StepPreUpdateSystems(Time.UnscaledDeltaTime);
         for (int s = 0; s < steps; s++) FixedStep();

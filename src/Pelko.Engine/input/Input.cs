@@ -31,7 +31,13 @@ public sealed class Input
     /// <summary>Whether the desktop shows the mouse pointer; every scene starts with it shown.</summary>
     public bool CursorVisible { get; set; } = true;
     public bool HasGamepad => state.HasGamepad;
-    public float MouseWheel => state.Wheel;
+    public float MouseWheel => Held ? 0f : state.Wheel;
+
+    /// <summary>
+    /// While set (an advert covers the screen) the game reads no keys, axes or buttons; the pointer
+    /// still reaches the UI on top. The devices' state itself is kept, so held keys count again after.
+    /// </summary>
+    public bool Held { get; set; }
     public string TypedText => state.Typed;
 
     internal void BeginFrame(float unscaledDelta, double gameTime)
@@ -59,9 +65,9 @@ public sealed class Input
         return MathX.MoveTowards(current, target, AxisSensitivity * dt);
     }
 
-    public bool GetKey(Key key) => state.Keys[(int)key];
-    public bool GetKeyDown(Key key) => state.Keys[(int)key] && !previous.Keys[(int)key];
-    public bool GetKeyUp(Key key) => !state.Keys[(int)key] && previous.Keys[(int)key];
+    public bool GetKey(Key key) => !Held && state.Keys[(int)key];
+    public bool GetKeyDown(Key key) => !Held && state.Keys[(int)key] && !previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !Held && !state.Keys[(int)key] && previous.Keys[(int)key];
 
     /// <summary>Primary pointer button (0) or secondary (1).</summary>
     public bool GetMouseButton(int button) => button == 0 ? state.PointerDown : state.SecondaryDown;
@@ -71,6 +77,7 @@ public sealed class Input
     /// <summary>Smoothed axis value in −1…1 (mouse axes are unbounded deltas).</summary>
     public float GetAxis(string name)
     {
+        if (Held) return 0f;
         if (state.AxisOverrides.TryGetValue(name, out float o)) return o;
         switch (name)
         {
@@ -85,6 +92,7 @@ public sealed class Input
     /// <summary>Unsmoothed axis: −1, 0 or 1 for the keyboard axes.</summary>
     public float GetAxisRaw(string name)
     {
+        if (Held) return 0f;
         if (state.AxisOverrides.TryGetValue(name, out float o)) return o;
         switch (name)
         {
@@ -98,9 +106,9 @@ public sealed class Input
 
     private static float Pad(float pad, float keys) => MathF.Abs(pad) >= PadDeadZone ? pad : keys;
 
-    public bool GetButton(string name) => Button(state, name);
-    public bool GetButtonDown(string name) => Button(state, name) && !Button(previous, name);
-    public bool GetButtonUp(string name) => !Button(state, name) && Button(previous, name);
+    public bool GetButton(string name) => !Held && Button(state, name);
+    public bool GetButtonDown(string name) => !Held && Button(state, name) && !Button(previous, name);
+    public bool GetButtonUp(string name) => !Held && !Button(state, name) && Button(previous, name);
 
     private static bool Button(InputState s, string name)
     {

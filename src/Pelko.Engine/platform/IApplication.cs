@@ -5,7 +5,7 @@ public interface IApplication
 {
     /// <summary>"Linux", "Windows", "macOS" or "Headless".</summary>
     string PlatformName { get; }
-    /// <summary>Whether the game runs inside an editor rather than as the shipped program (never, here).</summary>
+    /// <summary>True for headless and test runs: like an editor, they capture pictures but hand nothing to other apps.</summary>
     bool IsEditor { get; }
     /// <summary>The folder where the game keeps its files (empty when it keeps none).</summary>
     string PersistentDataPath { get; }

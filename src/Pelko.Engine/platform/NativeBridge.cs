@@ -38,6 +38,30 @@ public sealed class NativeBridge : INativeBridge
         return ok;
     }
 
+    public bool StartChooser(ShareRequest request, string title)
+    {
+        string? why = CheckRequest(request, out string? path);
+        if (why != null)
+        {
+            log.Write($"share: request refused ({why})");
+            return false;
+        }
+        log.Write($"share: chooser \"{UrlOpener.Printable(title)}\"");
+        return SharePicture(path, request.GetExtra(ShareRequest.EXTRA_TEXT));
+    }
+
+    private static string? CheckRequest(ShareRequest request, out string? path)
+    {
+        path = null;
+        if (request.Action != ShareRequest.ACTION_SEND) return "not a send request";
+        if (request.Type != "image/png") return "not a PNG picture";
+        string? address = request.GetExtra(ShareRequest.EXTRA_STREAM);
+        if (address == null || !address.StartsWith(ShareRequest.FileScheme, StringComparison.Ordinal)) return "no file address";
+        // The address was built as "file://" + path: taking it apart the same way keeps spaces and '#' as they are.
+        path = address.Substring(ShareRequest.FileScheme.Length);
+        return null;
+    }
+
     private static string? Check(string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) return "empty path";

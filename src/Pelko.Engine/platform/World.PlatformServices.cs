@@ -5,6 +5,7 @@ public sealed partial class World
     private IUrlOpener? urlOpener;
     private IApplication? application;
     private INativeBridge? nativeBridge;
+    private IAdvertService? adverts;
 
     /// <summary>Opens web addresses (http/https only); headless worlds only log.</summary>
     public IUrlOpener UrlOpener
@@ -25,5 +26,12 @@ public sealed partial class World
     {
         get => nativeBridge ??= new NativeBridge(Log);
         set => nativeBridge = value;
+    }
+
+    /// <summary>The advert network; a world without one never has an advert ready.</summary>
+    public IAdvertService Adverts
+    {
+        get => adverts ??= new NullAdvertService();
+        set => adverts = value;
     }
 }

@@ -5,15 +5,16 @@ public sealed class WorldApplication : IApplication
 {
     private readonly World world;
 
-    public WorldApplication(World world, string platformName = "Headless", string persistentDataPath = "")
+    public WorldApplication(World world, string platformName = "Headless", string persistentDataPath = "", bool isEditor = true)
     {
         this.world = world;
         PlatformName = platformName;
         PersistentDataPath = persistentDataPath;
+        IsEditor = isEditor;
     }
 
     public string PlatformName { get; }
-    public bool IsEditor => false;
+    public bool IsEditor { get; }
     public string PersistentDataPath { get; }
 
     public void Quit()

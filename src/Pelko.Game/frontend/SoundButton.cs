@@ -9,11 +9,14 @@ public sealed class SoundButton : Behaviour
     public const string Off = "Suara: Mati";
 
     public UserInterfaceButton? Buttons;
+    /// <summary>The sound toggle of another menu component (the guide's), used when <see cref="Buttons"/> is not set.</summary>
+    public Action? SoundT;
     public Text? Label;
 
     public void Toggle()
     {
-        Buttons?.SoundT();
+        if (Buttons != null) Buttons.SoundT();
+        else SoundT?.Invoke();
         Refresh();
     }
 

@@ -27,7 +27,7 @@ public sealed class UserInterfaceButton : Behaviour
 
     public void Welcome()
     {
-        if (PanelToggle("Welcome") == ToggleResult.Opened) World.Log.Write(Playing.ToString());
+        if (PanelToggle("Welcome") == PanelToggleResult.Opened) World.Log.Write(Playing.ToString());
     }
 
     public void SettingsGame() => PanelToggle("Play");
@@ -76,51 +76,20 @@ public sealed class UserInterfaceButton : Behaviour
         }
     }
 
-    private enum ToggleResult { Nothing, Opened, Closed }
-
-    private ToggleResult PanelToggle(string tag)
+    private PanelToggleResult PanelToggle(string tag)
     {
-        SceneObject? panel = World.FindWithTag(tag);
-        if (panel == null) return ToggleResult.Nothing;
-        return Playing ? Open(panel) : Close(panel);
-    }
-
-    private ToggleResult Open(SceneObject panel)
-    {
-        Canvas? canvas = panel.GetComponent<Canvas>();
-        if (canvas == null) return SetupError(panel, "has no canvas");
-        canvas.Enabled = true;
-        if (panel.Transform.ChildCount == 0) return SetupError(panel, "has no panel body (first child)");
-        SceneObject body = panel.Transform.GetChild(0).SceneObject;
-        // Re-activation restarts the body's animator in its entry state, so "Open" plays from its start.
-        body.SetActive(false);
-        body.SetActive(true);
-        Playing = false;
-        OpenPanelTag = panel.Tag;
-        return ToggleResult.Opened;
-    }
-
-    private ToggleResult Close(SceneObject panel)
-    {
-        if (panel.Transform.ChildCount == 0) return SetupError(panel, "has no panel body (first child)");
-        SceneObject body = panel.Transform.GetChild(0).SceneObject;
-        Animator? animator = body.GetComponent<Animator>();
-        if (animator == null) return SetupError(panel, "has a panel body without an animator");
-        if (animator.GetCurrentAnimatorStateInfo(0).IsName("Open"))
+        PanelToggleResult result = Frontend.PanelToggle.Run(this, tag, Playing, RunPopupDestroy);
+        if (result == PanelToggleResult.Opened)
         {
-            if (!animator.HasState("Close")) return SetupError(panel, "has no \"Close\" state");
-            animator.Play("Close", 0, 0f);
+            Playing = false;
+            OpenPanelTag = tag;
         }
-        StartRoutine(RunPopupDestroy(body));
-        Playing = true;
-        OpenPanelTag = null;
-        return ToggleResult.Closed;
-    }
-
-    private ToggleResult SetupError(SceneObject panel, string what)
-    {
-        World.Log.Write($"UserInterfaceButton: panel '{panel.Name}' (tag \"{panel.Tag}\") {what}");
-        return ToggleResult.Nothing;
+        else if (result == PanelToggleResult.Closed)
+        {
+            Playing = true;
+            OpenPanelTag = null;
+        }
+        return result;
     }
 
     private IEnumerator RunPopupDestroy(SceneObject popup)

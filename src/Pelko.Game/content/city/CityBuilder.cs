@@ -74,7 +74,8 @@ public static class CityBuilder
         env.SkyHorizon = new Color(0.92f, 0.85f, 0.74f);
     }
 
-    private static void AddPads(TerrainField field)
+    /// <summary>The level pads of the car park, the harbour and the landmark sites.</summary>
+    public static void AddPads(TerrainField field)
     {
         field.AddPad(new GroundPad("Parkir", CityPlan.CarPark.Inflate(3f), CityPlan.CarParkGround, 28f));
         field.AddPad(new GroundPad("Pelabuhan", CityPlan.HarbourBasin, CityPlan.HarbourDepth, 4f));

@@ -69,7 +69,8 @@ public static class CityDetail
         return new Vector3(x, ctx.Field.Height(x, z + dirZ * 10f), z + dirZ * 10f);
     }
 
-    private static void BuildLandmark(CityContext ctx, string name, Action<Site> build)
+    /// <summary>Builds a landmark on its level site and records its centre and the street in front of it.</summary>
+    public static void BuildLandmark(CityContext ctx, string name, Action<Site> build)
     {
         Vector3 origin = LandmarkSites.Origin(ctx.Field, name);
         using (var site = new Site(ctx, origin, LandmarkSites.YawOf(name)))

@@ -33,6 +33,9 @@ public sealed class TerrainBuilder
     public int ColliderTriangles { get; private set; }
     public int ColliderCount { get; private set; }
 
+    /// <summary>When set, only the cells whose centre lies inside one of these are built (landmarks' own surroundings).</summary>
+    public IReadOnlyList<RectXZ>? Only { get; init; }
+
     public void Build(Scene scene, SceneObject parent, ChunkedGeometry geometry)
     {
         MakeLines();
@@ -51,6 +54,7 @@ public sealed class TerrainBuilder
             {
                 float x0 = Xs[i], x1 = Xs[i + 1], z0 = Zs[k], z1 = Zs[k + 1];
                 float cx = (x0 + x1) * 0.5f, cz = (z0 + z1) * 0.5f;
+                if (Only != null && !Inside(Only, cx, cz)) continue;
                 GroundKind kind = field.KindAt(cx, cz);
                 var a = new Vector3(x0, h[i, k], z0);
                 var b = new Vector3(x0, h[i, k + 1], z1);
@@ -121,6 +125,13 @@ public sealed class TerrainBuilder
             for (int k = 0; k < nz; k++)
                 flat[i * nz + k] = h[i, k];
         return flat;
+    }
+
+    private static bool Inside(IReadOnlyList<RectXZ> areas, float x, float z)
+    {
+        for (int i = 0; i < areas.Count; i++)
+            if (areas[i].Contains(x, z)) return true;
+        return false;
     }
 
     private sealed class ColliderPart

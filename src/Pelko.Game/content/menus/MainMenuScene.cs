@@ -12,7 +12,8 @@ namespace Pelko.Game.Content.Menus;
 /// </summary>
 public static class MainMenuScene
 {
-    private static readonly Vector2 ColumnButton = new(380, 66);
+    private static readonly Vector2 ColumnButton = new(380, 58);
+    private const float ColumnStep = 66f;
 
     public static void Build(Scene scene)
     {
@@ -27,16 +28,17 @@ public static class MainMenuScene
         MenuBackdrop.Build(canvas);
         BuildTitle(canvas);
 
-        SceneObject column = UiKit.Node(canvas, "Tombol", UiKit.TopLeft, new Vector2(90, 250), new Vector2(ColumnButton.X, 440));
+        SceneObject column = UiKit.Node(canvas, "Tombol", UiKit.TopLeft, new Vector2(90, 232), new Vector2(ColumnButton.X, 460));
         var buttons = new List<Button>();
         void Add(string name, string label, Action click)
         {
-            Button b = MenuKit.Button(column, name, label, UiKit.TopLeft, new Vector2(0, buttons.Count * 76), ColumnButton, click);
+            Button b = MenuKit.Button(column, name, label, UiKit.TopLeft, new Vector2(0, buttons.Count * ColumnStep), ColumnButton, click);
             buttons.Add(b);
         }
         if (table.Contains(GameScenes.Freeride) && table.Contains(GameScenes.DemoGlobalMap)) Add("JelajahKota", "Jelajah Kota", ui.Freeride);
         if (AnyRace(table)) Add("Balapan", "Balapan", ui.SettingsGame);
         if (table.Contains(GameScenes.ShopMotor)) Add("TokoMotor", "Toko Motor", ui.ShoopMotor);
+        if (table.Contains(GameScenes.PilihWisata)) Add("PanduanWisata", "Panduan Wisata", Guide(manager).PilihWisatas);
 
         SettingsPanel settings = SettingsPanelBuilder.Build(scene, 50);
         Add("Pengaturan", "Pengaturan", settings.Open);
@@ -72,6 +74,14 @@ public static class MainMenuScene
         MenuBack back = manager.AddComponent<MenuBack>();
         back.Buttons = ui;
         back.Settings = settings;
+    }
+
+    /// <summary>The guide's button component, switched off: it only serves the guide button (it logs its flag every frame when on).</summary>
+    private static UserInterfaceButtons Guide(SceneObject manager)
+    {
+        UserInterfaceButtons guide = manager.AddComponent<UserInterfaceButtons>();
+        guide.Enabled = false;
+        return guide;
     }
 
     private static bool AnyRace(SceneTable t)
@@ -113,7 +123,7 @@ public static class MainMenuScene
     }
 
     /// <summary>A tagged panel: canvas (off until opened) and a closed body with dimmer, card and its "Open"/"Close" animator.</summary>
-    private static SceneObject Panel(Scene scene, string tag, string title, Vector2 size, out SceneObject card)
+    public static SceneObject Panel(Scene scene, string tag, string title, Vector2 size, out SceneObject card)
     {
         SceneObject panel = UiKit.Canvas(scene, "Panel" + tag, 20, enabled: false);
         panel.Tag = tag;
