@@ -13,5 +13,6 @@ public static class GameBoot
         // A finished race freezes time behind its popup; whatever scene comes next must run again
         // (a scene's own pause holds time only while it is open).
         world.SceneLoaded += _ => world.Time.TimeScale = 1f;
+        world.Adverts = new Services.LocalAdvertService(world);
     }
 }

@@ -35,6 +35,12 @@ public sealed class Time
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// While set (an advert covers the screen) game time stands still whatever the scale; the scale
+    /// keeps the value the game gave it, so a freeze set meanwhile (a finished race) outlasts the hold.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Frames per second the host caps to; -1 or 0 means no cap.</summary>
     public int TargetFrameRate { get; set; } = -1;
     public int VSyncCount { get; set; }
@@ -53,7 +59,7 @@ public sealed class Time
     {
         if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         UnscaledDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime);
-        frameDelta = UnscaledDeltaTime * timeScale;
+        frameDelta = Held ? 0f : UnscaledDeltaTime * timeScale;
         frameTime += frameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

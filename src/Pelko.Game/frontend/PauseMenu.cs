@@ -2,13 +2,15 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Ui;
 using Pelko.Game.Content.Menus;
+using Pelko.Game.Services;
 
 namespace Pelko.Game.Frontend;
 
 /// <summary>
 /// The pause menu of a playing scene. Esc (or the pad's Start) opens it and stops time (time
 /// scale 0; the earlier scale comes back when it closes or its scene ends); "Lanjutkan" resumes,
-/// "Ulangi" restarts the scene, "Pengaturan" opens the settings panel, "Menu Utama" goes to the
+/// "Ulangi" restarts the scene, "Pengaturan" opens the settings panel, "Bagikan Foto" resumes and
+/// shares a picture of the game, "Menu Utama" goes to the
 /// main menu; Esc goes back one level.
 /// <para>
 /// Playing-scene builders: call <c>PauseMenu.AddTo(scene)</c> once at the end of the builder.
@@ -23,6 +25,9 @@ public sealed class PauseMenu : Behaviour
     public Canvas? Canvas;
     public SceneObject? Body;
     public SettingsPanel? Settings;
+    public ScreenShotShare? Share;
+
+    public const string ShareText = "Lihat aku naik motor di Pelko!";
 
     private float savedTimeScale = 1f;
 
@@ -40,13 +45,16 @@ public sealed class PauseMenu : Behaviour
         PauseMenu menu = canvasObject.AddComponent<PauseMenu>();
         menu.Canvas = canvasObject.GetComponent<Canvas>();
         MenuKit.Box(canvasObject, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
-        SceneObject body = MenuKit.Box(canvasObject, "Body", UiKit.Center, Vector2.Zero, new Vector2(460, 470), MenuKit.PanelColor, rounded: true).SceneObject;
+        SceneObject body = MenuKit.Box(canvasObject, "Body", UiKit.Center, Vector2.Zero, new Vector2(460, 550), MenuKit.PanelColor, rounded: true).SceneObject;
         MenuKit.Box(body, "Strip", UiKit.TopCenter, Vector2.Zero, new Vector2(460, 8), MenuKit.Accent);
         MenuKit.Label(body, "Judul", "Jeda", 48, UiKit.TopCenter, new Vector2(0, 22), new Vector2(400, 64), bold: true);
         Button resume = MenuKit.Button(body, "Lanjutkan", "Lanjutkan", UiKit.TopCenter, new Vector2(0, 110), new Vector2(340, 64), menu.Lanjutkan);
         Button restart = MenuKit.Button(body, "Ulangi", "Ulangi", UiKit.TopCenter, new Vector2(0, 190), new Vector2(340, 64), menu.Ulangi);
         Button settings = MenuKit.Button(body, "Pengaturan", "Pengaturan", UiKit.TopCenter, new Vector2(0, 270), new Vector2(340, 64), menu.Pengaturan);
-        Button main = MenuKit.Button(body, "MenuUtama", "Menu Utama", UiKit.TopCenter, new Vector2(0, 350), new Vector2(340, 64), menu.MenuUtama);
+        Button share = MenuKit.Button(body, "Bagikan", "Bagikan Foto", UiKit.TopCenter, new Vector2(0, 350), new Vector2(340, 64), menu.Bagikan);
+        Button main = MenuKit.Button(body, "MenuUtama", "Menu Utama", UiKit.TopCenter, new Vector2(0, 430), new Vector2(340, 64), menu.MenuUtama);
+        menu.Share = canvasObject.AddComponent<ScreenShotShare>();
+        menu.Share.ShareMessage = ShareText;
         menu.Body = body;
         menu.Settings = SettingsPanelBuilder.Build(scene, SortOrder + 10);
         StoredSettingsApplier.ApplyOnce(scene.World);
@@ -98,6 +106,13 @@ public sealed class PauseMenu : Behaviour
     }
 
     public void Pengaturan() => Settings?.Open();
+
+    /// <summary>Resumes, then shares the picture of the game without the menu on it.</summary>
+    public void Bagikan()
+    {
+        Lanjutkan();
+        Share?.Share();
+    }
 
     public void MenuUtama()
     {

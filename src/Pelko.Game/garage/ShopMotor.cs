@@ -37,12 +37,6 @@ public sealed partial class ShopMotor : Behaviour
     public ListMobil[] ListMobilItem = Array.Empty<ListMobil>();
     public SceneObject?[] mobilModels = Array.Empty<SceneObject?>();
 
-    /// <summary>
-    /// Where the advert service plugs in: asked to load an interstitial when the shop starts.
-    /// Until the service exists nothing is loaded.
-    /// </summary>
-    public static Action<World>? LoadInterstitialAdvert;
-
     private readonly SelectionGuard motorGuard = new(ProgressKeys.SelectedMotor);
     private readonly SelectionGuard mobilGuard = new(ProgressKeys.SelectedMobil);
     private readonly SelectionGuard velkGuard = new(ProgressKeys.SelectedVelk);
@@ -64,7 +58,7 @@ public sealed partial class ShopMotor : Behaviour
 
     protected override void Start()
     {
-        LoadInterstitialAdvert?.Invoke(World);
+        World.Adverts.LoadInterstitial();
         Time.TimeScale = 1f;
         Time.TargetFrameRate = 60;
         DataKnalpotSC = DataKnalpot.instance;

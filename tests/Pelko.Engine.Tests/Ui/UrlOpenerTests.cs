@@ -69,6 +69,42 @@ public class UrlOpenerTests
     }
 
     [Fact]
+    public void ShareRequest_ASentPngAddress_OpensThatFileAsOneArgument_OtherFormsAreRefused()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "pelko share #" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string png = Path.Combine(dir, "PelkoScreenshot.png");
+            File.WriteAllBytes(png, new byte[] { 137, 80, 78, 71 });
+            var log = new Log();
+            var launcher = new FakeLauncher();
+            var bridge = new NativeBridge(log, launcher, "xdg-open");
+            ShareRequest Request(string? action, string? type, string? address)
+            {
+                var r = new ShareRequest();
+                r.SetAction(action);
+                r.SetType(type);
+                r.PutExtra(ShareRequest.EXTRA_STREAM, address);
+                r.PutExtra(ShareRequest.EXTRA_TEXT, "Lihat skorku!");
+                return r;
+            }
+            Assert.True(bridge.StartChooser(Request(ShareRequest.ACTION_SEND, "image/png", "file://" + png), "Share Picture"));
+            Assert.False(bridge.StartChooser(Request("android.intent.action.VIEW", "image/png", "file://" + png), "Share Picture"));
+            Assert.False(bridge.StartChooser(Request(ShareRequest.ACTION_SEND, "text/plain", "file://" + png), "Share Picture"));
+            Assert.False(bridge.StartChooser(Request(ShareRequest.ACTION_SEND, "image/png", "https://example.com/a.png"), "Share Picture"));
+            Assert.False(bridge.StartChooser(Request(ShareRequest.ACTION_SEND, "image/png", "file://relative.png"), "Share Picture"));
+            (string program, string[] args) = Assert.Single(launcher.Calls);
+            Assert.Equal(new[] { png }, args);
+            Assert.Equal(3, log.Recent.Count(l => l.StartsWith("share: request refused")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void SharePicture_HandsOnlyAnExistingAbsolutePng_AsOneArgument()
     {
         string dir = Path.Combine(Path.GetTempPath(), "pelko-share-" + Guid.NewGuid().ToString("N"));

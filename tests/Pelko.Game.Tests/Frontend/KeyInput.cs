@@ -2,7 +2,7 @@ using Pelko.Engine;
 
 namespace Pelko.Game.Tests.Frontend;
 
-/// <summary>Keys a test taps by hand: a scripted source would stall while the game is paused, as it runs on game time.</summary>
+/// <summary>Keys a test taps by hand, frame by frame.</summary>
 internal sealed class KeyInput : IInputSource
 {
     private readonly HashSet<Key> held = new();

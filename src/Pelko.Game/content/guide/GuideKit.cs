@@ -28,7 +28,7 @@ public static class GuideKit
     public static OrbitViewCamera OrbitCamera(Scene scene, StagedLandmark at, float distanceScale = 1f)
     {
         SceneObject cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         Camera c = cam.AddComponent<Camera>();
         c.FarClip = 1200f;
         c.FieldOfView = 55f;

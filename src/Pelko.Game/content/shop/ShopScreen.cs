@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Ui;
 using Pelko.Game.Garage;
+using Pelko.Game.Services;
 
 namespace Pelko.Game.Content.Shop;
 
@@ -17,6 +18,7 @@ public static class ShopScreen
         ShopKit.Label(canvas, "UangJudul", "Uang", 20, UiKit.TopRight, new Vector2(-180, 20), new Vector2(80, 64));
         shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, UiKit.TopRight, new Vector2(-36, 20), new Vector2(150, 64), TextAlign.MiddleRight, bold: true);
         shop.UangKamu.Color = ShopKit.Accent;
+        RewardButton(canvas);
 
         Button back = ShopKit.Button(canvas, "Kembali", "< Menu", UiKit.TopLeft, new Vector2(24, 20), new Vector2(150, 56), () => Load(world, GameScenes.MainMenu), 24);
         back.Interactable = world.Scenes.Contains(GameScenes.MainMenu);
@@ -49,6 +51,18 @@ public static class ShopScreen
         toCars.Clicked += closeMenu;
         toCars.Clicked += shop.RaceMobilMode;
         ShopKit.Label(canvas, "Petunjuk", "Geser untuk memutar", 18, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 30)).Color = new Color(1, 1, 1, 0.6f);
+    }
+
+    /// <summary>"Tonton iklan +200" under the money: the other way to earn besides racing.</summary>
+    public static Button RewardButton(SceneObject canvas)
+    {
+        AdsManager ads = canvas.AddComponent<AdsManager>();
+        Button watch = ShopKit.Button(canvas, "TontonIklan", RewardedAdvertButton.ReadyText, UiKit.TopRight, new Vector2(-24, 94), new Vector2(250, 52),
+            ads.ShowRewardsInterstitials, 22, new Color(0.75f, 0.5f, 0.05f, 0.95f));
+        RewardedAdvertButton state = watch.SceneObject.AddComponent<RewardedAdvertButton>();
+        state.Button = watch;
+        state.Label = UiKit.LabelOf(watch);
+        return watch;
     }
 
     private static void Load(World world, string scene)
