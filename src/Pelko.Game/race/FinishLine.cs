@@ -16,10 +16,6 @@ public sealed class FinishLine : Behaviour
     public const string PopupName = "FinishPopup";
     public const float FreezeFirstWait = 3f, FreezeSecondWait = 2f;
 
-    /// <summary>Where the advert service plugs in: show an interstitial now, then load the next one.</summary>
-    public static Action<World>? ShowInterstitialAdvert;
-    public static Action<World>? LoadInterstitialAdvert;
-
     public static int thisGameCoinsJuaraPertama = 400;
     public static int thisGameCoinsJuaraKedua = 50;
 
@@ -104,8 +100,8 @@ public sealed class FinishLine : Behaviour
     {
         yield return new WaitForSeconds(FreezeFirstWait);
         yield return new WaitForSeconds(FreezeSecondWait);
-        ShowInterstitialAdvert?.Invoke(World);
-        LoadInterstitialAdvert?.Invoke(World);
+        World.Adverts.ShowInterstitial();
+        World.Adverts.LoadInterstitial();
         Time.TimeScale = 0f;
     }
 

@@ -162,8 +162,6 @@ internal sealed class RaceFixture : IDisposable
     public void Dispose()
     {
         GameControl.ResetInputs();
-        FinishLine.ShowInterstitialAdvert = null;
-        FinishLine.LoadInterstitialAdvert = null;
         World.Dispose();
     }
 }

@@ -175,18 +175,17 @@ public sealed class StandingsAndFinishTests
         (RaceFixture f, Course c) = Race();
         using (f)
         {
-            int adverts = 0, loads = 0;
-            FinishLine.ShowInterstitialAdvert = _ => adverts++;
-            FinishLine.LoadInterstitialAdvert = _ => loads++;
+            var ads = new CountingAdverts();
+            f.World.Adverts = ads;
             f.Motors[0].Transform.Position = c.Line.Transform.Position + new Vector3(0f, -0.3f, -1f);
             f.Frames(2);
             float finishedAt = f.World.Time.TimeSinceSceneLoad;
             while (f.World.Time.TimeSinceSceneLoad < finishedAt + 4.9f) f.Frames();
             Assert.Equal(1f, f.World.Time.TimeScale);
-            Assert.Equal(0, adverts);
+            Assert.Equal(0, ads.Shown);
             f.Frames(10);
             Assert.Equal(0f, f.World.Time.TimeScale);
-            Assert.Equal((1, 1), (adverts, loads));
+            Assert.Equal((1, 1), (ads.Shown, ads.Loaded));
 
             // Leaving through the popup to any scene (here the menu) runs time again.
             f.World.LoadScene("MainMenu");
@@ -218,5 +217,24 @@ public sealed class StandingsAndFinishTests
         Assert.False(RaceRecords.Offer(store, "Race3", true, 0f));
         Assert.False(RaceRecords.Offer(store, "Race3", true, float.NaN));
         Assert.Equal("1:30.50", RaceRecords.Format(90.5f));
+    }
+
+    /// <summary>Counts the interstitials the finish shows and loads.</summary>
+    private sealed class CountingAdverts : IAdvertService
+    {
+        public int Shown, Loaded;
+        public bool IsInitialized => true;
+        public void Initialize() { }
+        public void SetSdkKey(string? key) { }
+        public void SetUserId(string userId) { }
+        public void InitializeSdk() { }
+        public void LoadInterstitial() => Loaded++;
+        public void ShowInterstitial() => Shown++;
+        public void LoadRewarded() { }
+        public bool IsRewardedReady => false;
+        public void ShowRewarded() { }
+        public bool IsShowing => false;
+        public event Action<string, string>? RewardedCompleted { add { } remove { } }
+        public event Action<string, string>? RewardedSkipped { add { } remove { } }
     }
 }

@@ -43,7 +43,7 @@ public sealed class TerrainBuilder
         var h = new float[nx, nz];
         for (int i = 0; i < nx; i++)
             for (int k = 0; k < nz; k++)
-                h[i, k] = field.Height(Xs[i], Zs[k]);
+                h[i, k] = Only == null || Inside(Only, Xs[i], Zs[k], Spacing * 2f) ? field.Height(Xs[i], Zs[k]) : float.NaN;
 
         var colliders = new Dictionary<(int, int, bool), ColliderPart>();
         var order = new List<(int, int, bool)>();
@@ -123,14 +123,14 @@ public sealed class TerrainBuilder
         var flat = new float[nx * nz];
         for (int i = 0; i < nx; i++)
             for (int k = 0; k < nz; k++)
-                flat[i * nz + k] = h[i, k];
+                flat[i * nz + k] = float.IsNaN(h[i, k]) ? 0f : h[i, k];
         return flat;
     }
 
-    private static bool Inside(IReadOnlyList<RectXZ> areas, float x, float z)
+    private static bool Inside(IReadOnlyList<RectXZ> areas, float x, float z, float reach = 0f)
     {
         for (int i = 0; i < areas.Count; i++)
-            if (areas[i].Contains(x, z)) return true;
+            if (areas[i].Distance(x, z) <= reach) return true;
         return false;
     }
 
