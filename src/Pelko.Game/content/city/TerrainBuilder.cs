@@ -123,6 +123,7 @@ public sealed class TerrainBuilder
         var flat = new float[nx * nz];
         for (int i = 0; i < nx; i++)
             for (int k = 0; k < nz; k++)
+                // Points a partial build never measured lie under no solid cell; the field still wants numbers there.
                 flat[i * nz + k] = float.IsNaN(h[i, k]) ? 0f : h[i, k];
         return flat;
     }
