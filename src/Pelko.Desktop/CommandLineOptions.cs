@@ -11,6 +11,8 @@ public sealed class CommandLineOptions
     public long? Frames { get; private set; }
     public double? Seconds { get; private set; }
     public float FrameTime { get; private set; } = 1f / 60f;
+    /// <summary>True when --frame-time was given: a window then steps by it too, so scripted runs repeat their headless path.</summary>
+    public bool FixedFrameTime { get; private set; }
     public string? InputPath { get; private set; }
     public string DataDir { get; private set; } = DataFolders.Default(DataFolders.Current, Environment.GetEnvironmentVariable, Home);
     public bool DataDirGiven { get; private set; }
@@ -33,7 +35,7 @@ public sealed class CommandLineOptions
           --headless          no window, no sound
           --frames N          stop after N frames (at most 5184000)
           --seconds S         stop after S seconds of game time (at most 86400)
-          --frame-time S      fixed frame time for headless runs (default 1/60)
+          --frame-time S      fixed frame time (headless default 1/60; given, a window steps by it too)
           --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line (at most 4 MB)
           --data-dir DIR      settings and log (default: ~/.local/share/pelko or $XDG_DATA_HOME/pelko on
                               Linux, %LOCALAPPDATA%\Pelko on Windows, ~/Library/Application Support/Pelko on macOS)
@@ -75,6 +77,7 @@ public sealed class CommandLineOptions
                 case "--seconds": o.Seconds = ParseDouble(a, Next(), 0.0, MaxSeconds); break;
                 case "--frame-time":
                     o.FrameTime = (float)ParseDouble(a, Next(), 1e-4, 1.0);
+                    o.FixedFrameTime = true;
                     break;
                 case "--input": o.InputPath = Path.GetFullPath(Next()); break;
                 case "--data-dir":

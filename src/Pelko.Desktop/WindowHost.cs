@@ -81,7 +81,8 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
-            float dt = first ? 1f / 60f : (float)((frameStart - previous) / (double)Stopwatch.Frequency);
+            float dt = o.FixedFrameTime ? o.FrameTime
+                : first ? 1f / 60f : (float)((frameStart - previous) / (double)Stopwatch.Frequency);
             previous = frameStart;
             first = false;
 

@@ -88,7 +88,9 @@ public sealed class ScriptedInputSource : IInputSource
             default:
                 throw new InputScriptException(number, line, $"unknown kind '{kind}'");
         }
-        return new Event(t, kind, p[2], p[3], number);
+        // Axis names with a space ("Mouse X", "Camera X") are written with an underscore in a script.
+        string name = kind == "axis" ? p[2].Replace('_', ' ') : p[2];
+        return new Event(t, kind, name, p[3], number);
     }
 
     private static bool TryParsePoint(string s, out Vector2 v)

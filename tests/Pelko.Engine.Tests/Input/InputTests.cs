@@ -53,10 +53,11 @@ public class InputTests
     [Fact]
     public void ScriptedAxisAndPointer_AreApplied()
     {
-        var script = ScriptedInputSource.Parse("# comment\n\n0 axis Horizontal 0.5\n0 pointer 640,360 down");
+        var script = ScriptedInputSource.Parse("# comment\n\n0 axis Horizontal 0.5\n0 axis Mouse_X -1\n0 pointer 640,360 down");
         using World w = TestWorlds.Empty(input: script);
         w.Step(1f / 60);
         Assert.Equal(0.5f, w.Input.GetAxis("Horizontal"));
+        Assert.Equal(-1f, w.Input.GetAxis("Mouse X")); // an underscore stands for the name's space
         Assert.Equal(new System.Numerics.Vector2(640, 360), w.Input.PointerPosition);
         Assert.True(w.Input.GetMouseButtonDown(0));
     }

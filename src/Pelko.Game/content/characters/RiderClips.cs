@@ -24,6 +24,7 @@ public static class RiderClips
     public static readonly string[] Joints = JointNames();
 
     private static readonly Vector3 SeatHips = new(0f, 0.02f, -0.04f);
+    private static readonly Vector3 CarSeatHips = new(0f, -0.1f, -0.05f);
 
     private static string[] JointNames()
     {
@@ -136,10 +137,11 @@ public static class RiderClips
 
         RiderShape seated = Seated();
         RiderShape stepIn = Rest();
-        stepIn.HipsAt = new Vector3(0f, 0.72f, 0f);
+        // Ducking under the roof: by this key the root is nearly at the seat.
+        stepIn.HipsAt = new Vector3(0f, 0.35f, 0f);
         stepIn.HipR = new(-65, 0, 10); stepIn.KneeR = new(80, 0, 0);
         stepIn.HipL = new(-20, 0, 0); stepIn.KneeL = new(35, 0, 0);
-        stepIn.Torso = new(28, 0, 0); stepIn.Head = new(-20, 0, 0);
+        stepIn.Torso = new(45, 0, 0); stepIn.Head = new(-35, 0, 0);
         stepIn.ShoulderL = new(-40, 0, -15); stepIn.ShoulderR = new(-50, 0, 15);
 
         RiderShape reachOut = seated.Copy();
@@ -153,6 +155,7 @@ public static class RiderClips
         legOut.HipR = new(-70, 0, 35); legOut.KneeR = new(60, 0, 0); legOut.ShoulderR = new(-50, 0, 40);
         RiderShape rising = stepIn.Copy();
         rising.HipsAt = new Vector3(0f, 0.8f, 0f);
+        rising.Torso = new(30, 0, 0);
 
         RiderShape pushShut = Rest();
         pushShut.ShoulderR = new(-75, 0, 30); pushShut.ElbowR = new(-10, 0, 0); pushShut.Torso = new(8, 15, 0);
@@ -211,13 +214,14 @@ public static class RiderClips
         return rig.Joints.Count == Joints.Length ? p : rig.NewPose();
     }
 
+    /// <summary>Sitting in a car: sunk into the cushion and leaning back, so the head stays under the roof.</summary>
     private static RiderShape Seated()
     {
         RiderShape s = Rest();
-        s.HipsAt = SeatHips;
+        s.HipsAt = CarSeatHips;
         s.HipL = new(-85, 0, -4); s.KneeL = new(80, 0, 0);
         s.HipR = new(-85, 0, 4); s.KneeR = new(80, 0, 0);
-        s.Torso = new(-6, 0, 0); s.Head = new(4, 0, 0);
+        s.Torso = new(-12, 0, 0); s.Head = new(8, 0, 0);
         s.ShoulderL = new(-60, 0, -8); s.ShoulderR = new(-60, 0, 8);
         s.ElbowL = new(-35, 0, 0); s.ElbowR = new(-35, 0, 0);
         return s;
