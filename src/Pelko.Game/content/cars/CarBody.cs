@@ -17,6 +17,9 @@ public sealed class CarBody
     public required SceneObject[] Exhausts { get; init; }
     public required Transform ViewPoint { get; init; }
 
+    /// <summary>How far a seated driver reaches above the seat, helmet included.</summary>
+    public const float DriverHeight = 0.85f;
+
     private static readonly string[] WheelNames = { "RodaFL", "RodaFR", "RodaRL", "RodaRR" };
 
     /// <summary>Adds the body, lights, wheels, steering wheel, driver's door and the mounting points under <paramref name="car"/>.</summary>
@@ -70,7 +73,9 @@ public sealed class CarBody
         panel.AddBox(new Vector3(-0.035f, low + (high - low) * 0.62f, -0.78f), new Vector3(0.03f, 0.05f, 0.18f), new Color(0.15f, 0.15f, 0.16f));
         door.AddComponent<MeshRenderer>().Set(panel.ToMesh("mobil-pintu-" + s.Name), Material.Lit(Color.White));
 
-        SceneObject seat = car.CreateChild("SitPoint", new Vector3(driverX, s.BodyHeight - 0.25f, seatZ));
+        // Low enough that a seated driver's head stays under the roof, never below the floor.
+        float floor = s.WheelRadius * 0.85f + 0.05f, roof = s.BodyHeight + s.CabinHeight;
+        SceneObject seat = car.CreateChild("SitPoint", new Vector3(driverX, MathF.Max(floor, roof - DriverHeight), seatZ));
         SceneObject handle = car.CreateChild("HandlePoint", new Vector3(-s.Width * 0.5f - 0.55f, 0f, seatZ));
         handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
 
@@ -93,7 +98,7 @@ public sealed class CarBody
         Light light = car.CreateChild(name, at).AddComponent<Light>();
         light.Color = colour;
         light.Intensity = 0f; // the controller drives it up to 8
-        light.GlowSize = 0.06f;
+        light.GlowSize = 0.035f;
         light.Range = 5f;
         return light;
     }

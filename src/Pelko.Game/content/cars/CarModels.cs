@@ -30,8 +30,8 @@ public static class CarModels
         new("Pikap", 5.0f, 1.85f, 0.82f, 0.7f, 0.34f, 0.38f, 1600f, new Color(0.2f, 0.42f, 0.72f)),
         new("MPV", 4.7f, 1.85f, 0.8f, 0.86f, 0.72f, 0.34f, 1500f, new Color(0.86f, 0.86f, 0.84f)),
         new("Taksi", 4.4f, 1.76f, 0.72f, 0.62f, 0.64f, 0.33f, 1200f, new Color(0.3f, 0.55f, 0.85f)),
-        new("Coupe", 4.3f, 1.8f, 0.62f, 0.5f, 0.5f, 0.33f, 1300f, new Color(0.95f, 0.45f, 0.1f)),
-        new("Sport", 4.5f, 1.95f, 0.56f, 0.42f, 0.42f, 0.35f, 1350f, new Color(0.78f, 0.05f, 0.1f)),
+        new("Coupe", 4.3f, 1.8f, 0.62f, 0.52f, 0.5f, 0.33f, 1300f, new Color(0.95f, 0.45f, 0.1f)),
+        new("Sport", 4.5f, 1.95f, 0.56f, 0.58f, 0.42f, 0.35f, 1350f, new Color(0.78f, 0.05f, 0.1f)),
     };
 
     /// <summary>Scene values per model, in catalogue order (cheapest first).</summary>
