@@ -200,4 +200,37 @@ public sealed class MountingTests
             Assert.True(driver.IsDestroyed);
         }
     }
+
+    [Theory]
+    [InlineData("clear")]
+    [InlineData("wall")]
+    [InlineData("water")]
+    public void GettingOff_StandsTheCharacterOnClearDryGround_TheOtherSideWhenTheHandleSideIsBlocked(string handleSide)
+    {
+        (OnFootFixture f, DriveVehicle d, VehicleMountPoints bike) = AtHandle(car: false);
+        using (f)
+        {
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 5f));
+            f.Keys.Up(Key.F);
+            Vector3 handle = bike.handleTrigger!.Position;
+            if (handleSide == "wall")
+                f.Scene.Create("Wall", handle + new Vector3(0, 1, 0)).AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 3f);
+            if (handleSide == "water")
+            {
+                SceneObject sea = f.Scene.Create("Sea", handle + new Vector3(-0.5f, 0.05f, 0));
+                sea.Layer = GameLayers.Water;
+                sea.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.1f, 4f);
+            }
+            f.Seconds(1.2f);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.GettingOff, 2f));
+            f.Keys.Up(Key.F);
+            Assert.True(f.StepUntil(() => !d.gettingOnBike, 3f));
+            Vector3 at = d.Transform.Position;
+            if (handleSide == "clear") Assert.True(Vector3.Distance(at, handle) < 0.05f, $"at the handle point, {at}");
+            else Assert.True(at.X > 0.5f, $"on the motorbike's other side, {at}");
+            Assert.InRange(at.Y, -0.05f, 0.05f);
+        }
+    }
 }
