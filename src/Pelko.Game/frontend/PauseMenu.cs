@@ -46,7 +46,7 @@ public sealed class PauseMenu : Behaviour
         menu.Canvas = canvasObject.GetComponent<Canvas>();
         MenuKit.Box(canvasObject, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
         SceneObject body = MenuKit.Box(canvasObject, "Body", UiKit.Center, Vector2.Zero, new Vector2(460, 550), MenuKit.PanelColor, rounded: true).SceneObject;
-        MenuKit.Box(body, "Strip", UiKit.TopCenter, Vector2.Zero, new Vector2(460, 8), MenuKit.Accent);
+        MenuKit.Box(body, "Strip", UiKit.TopCenter, new Vector2(0, 14), new Vector2(380, 6), MenuKit.Accent, rounded: true);
         MenuKit.Label(body, "Judul", "Jeda", 48, UiKit.TopCenter, new Vector2(0, 22), new Vector2(400, 64), bold: true);
         Button resume = MenuKit.Button(body, "Lanjutkan", "Lanjutkan", UiKit.TopCenter, new Vector2(0, 110), new Vector2(340, 64), menu.Lanjutkan);
         Button restart = MenuKit.Button(body, "Ulangi", "Ulangi", UiKit.TopCenter, new Vector2(0, 190), new Vector2(340, 64), menu.Ulangi);

@@ -19,6 +19,8 @@ public sealed class AdvertScreen : Behaviour
     /// <summary>Interstitial: seconds before it can be closed. Rewarded: seconds to watch for the reward.</summary>
     public float Length = 3f;
     public Text? Countdown;
+    /// <summary>Fills as the wait or the rewarded countdown runs.</summary>
+    public Image? Progress;
     public Button? Close;
     public Text? CloseLabel;
 
@@ -76,6 +78,7 @@ public sealed class AdvertScreen : Behaviour
 
     private void Refresh()
     {
+        if (Progress != null) Progress.FillAmount = Length > 0f ? MathF.Min(1f, shown / Length) : 1f;
         int left = (int)MathF.Ceiling(Remaining);
         if (left == shownSeconds) return;
         shownSeconds = left;

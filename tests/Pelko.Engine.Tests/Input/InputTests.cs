@@ -37,6 +37,37 @@ public class InputTests
     }
 
     [Fact]
+    public void AScriptRunsOnUnscaledTime_SoItPressesWhileTheGameIsPaused()
+    {
+        using World w = TestWorlds.Empty(input: ScriptedInputSource.Parse("0.5 key Enter down\n0.6 key Enter up"));
+        w.Time.TimeScale = 0f;
+        bool pressed = false;
+        for (int i = 0; i < 60; i++)
+        {
+            w.Step(1f / 60);
+            pressed |= w.Input.GetKeyDown(Key.Enter);
+        }
+        Assert.True(pressed, "a paused game still takes the script's presses");
+        Assert.Equal(0f, w.Time.GameTime);
+    }
+
+    [Fact]
+    public void WhileInputIsHeld_TheGameReadsNoKeysOrAxes_AndHeldKeysCountAgainAfter()
+    {
+        using World w = TestWorlds.Empty(input: ScriptedInputSource.Parse("0 key W down\n0 axis Horizontal 1"));
+        w.Step(0.1f);
+        w.Input.Held = true;
+        w.Step(0.1f);
+        Assert.False(w.Input.GetKey(Key.W));
+        Assert.Equal(0f, w.Input.GetAxis("Horizontal"));
+        Assert.False(w.Input.GetButton("Cancel"));
+        w.Input.Held = false;
+        w.Step(0.1f);
+        Assert.True(w.Input.GetKey(Key.W));
+        Assert.Equal(1f, w.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void VerticalAxis_RampsAtThreeUnitsPerSecondAndSnapsThroughZeroOnReversal()
     {
         var script = ScriptedInputSource.Parse("0 key W down\n1.0 key W up\n1.0 key S down");

@@ -48,7 +48,10 @@ public static class LandmarkStage
         }
         new TerrainBuilder(field) { Only = grounds }.Build(scene, solid, geometry);
         WaterBuilder.Build(natural, geometry, colliders);
-        geometry.Bake(scene, meshes, "Panggung");
+        List<Mesh> baked = geometry.Bake(scene, meshes, "Panggung");
+        int vertices = 0;
+        for (int i = 0; i < baked.Count; i++) vertices += baked[i].VertexCount;
+        scene.World.Log.Write($"guide: staged {string.Join(", ", names)}: {baked.Count} meshes, {vertices} vertices");
         return staged;
     }
 
