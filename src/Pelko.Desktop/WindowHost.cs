@@ -37,7 +37,9 @@ public static class WindowHost
         var devices = new RaylibInputSource();
         using World world = WorldFactory.Create(o, devices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling is chosen when the window opens: a new graphics level gets it at the next start.
+        bool msaa = GraphicsQuality.ForLevel(Game.Frontend.SettingsKeys.GraphicsLevel(world.Settings)).Msaa;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pelko");
         if (!Raylib.IsWindowReady())
         {
@@ -132,6 +134,7 @@ public static class WindowHost
         public void Draw(World world, bool lastFrame)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            renderer.Quality = GraphicsQuality.ForLevel(Game.Frontend.SettingsKeys.GraphicsLevel(world.Settings));
             Raylib.BeginDrawing();
             renderer.Draw(world, w, h);
             ui.DrawCanvases(world, w, h);

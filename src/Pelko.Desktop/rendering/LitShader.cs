@@ -34,14 +34,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>The scene's light and fog, and the eye, for the camera about to draw (mirrored positions).</summary>
-    /// <param name="fog">False for map views from high above, where distance fog would only fade the map.</param>
-    public void SetEnvironment(SceneEnvironment env, Vector3 mirroredSunDirection, Vector3 mirroredEye, bool fog = true)
+    /// <param name="fogDensity">The exp² fog density: the scene's, a thicker one that closes at a shorter
+    /// draw distance, or 0 for map views from high above, where distance fog would only fade the map.</param>
+    public void SetEnvironment(SceneEnvironment env, Vector3 mirroredSunDirection, Vector3 mirroredEye, float fogDensity)
     {
         Raylib.SetShaderValue(shader, locSunDir, mirroredSunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locSunColor, Rgb(env.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locAmbient, Rgb(env.Ambient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locFogColor, Rgb(env.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogDensity, fog ? env.FogDensity : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locFogDensity, fogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locViewPos, mirroredEye, ShaderUniformDataType.Vec3);
     }
 

@@ -37,6 +37,11 @@ internal sealed class SceneRenderer : IDisposable
         public float Distance;
     }
 
+    private readonly ScaledView scaledView = new();
+
+    /// <summary>The graphics level's trade-offs; the window host sets it from the stored settings.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     /// <summary>Draws the physics debug lines (F3).</summary>
     public bool DebugView { get; set; }
 
@@ -95,7 +100,17 @@ internal sealed class SceneRenderer : IDisposable
 
         int count = SortCameras(registry.Cameras);
         Raylib.ClearBackground(ToBytes(env.FogColor));
-        for (int i = 0; i < count; i++) DrawCamera(cameras[i], registry, env, physics, screenWidth, screenHeight);
+        var window = new DrawTarget(screenWidth, screenHeight, Raylib.GetRenderWidth() / (float)Math.Max(1, screenWidth), screen: true, inTexture: false);
+        int first = 0;
+        while (first < count && cameras[first].TargetTexture != null) DrawCamera(cameras[first++], registry, env, physics, window);
+        if (first < count)
+        {
+            bool scaled = scaledView.Begin(Quality.RenderScale, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            DrawTarget screen = scaled ? new DrawTarget(screenWidth, screenHeight, scaledView.Width / (float)Math.Max(1, screenWidth), screen: true, inTexture: true) : window;
+            if (scaled) Raylib.ClearBackground(ToBytes(env.FogColor));
+            for (int i = first; i < count; i++) DrawCamera(cameras[i], registry, env, physics, screen);
+            if (scaled) scaledView.EndAndShow(screenWidth, screenHeight);
+        }
         for (int i = 0; i < count; i++) cameras[i] = null!;
 
         if (meshes.EvictionDue)
@@ -129,66 +144,123 @@ internal sealed class SceneRenderer : IDisposable
         return a.Depth < b.Depth;
     }
 
-    private void DrawCamera(EngineCamera cam, RenderRegistry registry, SceneEnvironment env, PhysicsWorld? physics, int screenW, int screenH)
+    /// <summary>Where a camera draws: a texture of its own, the window, or the window's scaled-down 3D view.</summary>
+    private readonly struct DrawTarget
     {
-        bool toTexture = cam.TargetTexture != null;
-        int x, yTop, w, h, fullW, fullH;
-        if (toTexture)
+        public DrawTarget(int width, int height, float pixelScale, bool screen, bool inTexture)
         {
-            RenderTexture2D rt = RenderTargets.GetOrCreate(cam.TargetTexture!);
+            Width = width;
+            Height = height;
+            PixelScale = pixelScale;
+            Screen = screen;
+            DrawUnit = inTexture ? pixelScale : 1f;
+        }
+
+        /// <summary>Size in the units camera viewports are laid out on (window points, or texture pixels).</summary>
+        public readonly int Width, Height;
+        /// <summary>Framebuffer pixels per unit.</summary>
+        public readonly float PixelScale;
+        /// <summary>A screen camera: its viewport rectangle applies and the graphics level's draw distance with it.</summary>
+        public readonly bool Screen;
+        /// <summary>raylib's 2D coordinates per unit: texture pixels inside a texture, window points otherwise.</summary>
+        public readonly float DrawUnit;
+    }
+
+    /// <summary>The camera's rectangle on its target, in target units.</summary>
+    private readonly record struct ViewRect(int X, int YTop, int W, int H, bool Partial);
+
+    private void DrawCamera(EngineCamera cam, RenderRegistry registry, SceneEnvironment env, PhysicsWorld? physics, in DrawTarget screen)
+    {
+        DrawTarget target = screen;
+        if (cam.TargetTexture != null)
+        {
+            RenderTexture2D rt = RenderTargets.GetOrCreate(cam.TargetTexture);
             Raylib.BeginTextureMode(rt);
-            x = 0; yTop = 0; w = fullW = rt.Texture.Width; h = fullH = rt.Texture.Height;
+            target = new DrawTarget(rt.Texture.Width, rt.Texture.Height, 1f, screen: false, inTexture: true);
         }
-        else
+        ViewRect r = Place(cam, target);
+        if (r.W > 0 && r.H > 0)
         {
-            Rect v = cam.Viewport;
-            x = (int)MathF.Round(MathX.Clamp01(v.X) * screenW);
-            yTop = (int)MathF.Round(MathX.Clamp01(v.Y) * screenH);
-            w = Math.Min(screenW - x, (int)MathF.Round(MathX.Clamp01(v.Width) * screenW));
-            h = Math.Min(screenH - yTop, (int)MathF.Round(MathX.Clamp01(v.Height) * screenH));
-            fullW = screenW;
-            fullH = screenH;
+            Transform ct = cam.Transform;
+            ClearAndPaintSky(cam, env, ct.Rotation, r, target);
+            float far = FarClip(cam, target);
+            Camera3D view = BeginView(cam, ct.Position, ct.Rotation, r, target, far);
+            lit.SetEnvironment(env, Mirror(Vector3.Normalize(env.SunDirection)), Mirror(ct.Position), FogDensity(cam, env, far));
+            Frustum frustum = ViewFrustum(cam, ct, r, far);
+            DrawPasses(cam, registry, physics, view, frustum, ct.Position);
+            EndView(r, target);
         }
-        if (w <= 0 || h <= 0)
-        {
-            if (toTexture) Raylib.EndTextureMode();
-            return;
-        }
-        float aspect = w / (float)h;
-        Transform ct = cam.Transform;
-        Vector3 pos = ct.Position;
-        Quaternion rot = ct.Rotation;
+        if (cam.TargetTexture != null) Raylib.EndTextureMode();
+    }
+
+    private static ViewRect Place(EngineCamera cam, in DrawTarget target)
+    {
+        if (!target.Screen) return new ViewRect(0, 0, target.Width, target.Height, false);
+        Rect v = cam.Viewport;
+        int x = (int)MathF.Round(MathX.Clamp01(v.X) * target.Width);
+        int y = (int)MathF.Round(MathX.Clamp01(v.Y) * target.Height);
+        int w = Math.Min(target.Width - x, (int)MathF.Round(MathX.Clamp01(v.Width) * target.Width));
+        int h = Math.Min(target.Height - y, (int)MathF.Round(MathX.Clamp01(v.Height) * target.Height));
+        return new ViewRect(x, y, w, h, x != 0 || y != 0 || w != target.Width || h != target.Height);
+    }
+
+    private void ClearAndPaintSky(EngineCamera cam, SceneEnvironment env, Quaternion rot, in ViewRect r, in DrawTarget target)
+    {
+        if (!cam.ClearsScreen) return;
+        float u = target.DrawUnit;
+        int x = (int)(r.X * u), y = (int)(r.YTop * u), w = (int)(r.W * u), h = (int)(r.H * u);
+        if (r.Partial) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(ToBytes(cam.Orthographic ? cam.ClearColor : env.FogColor));
+        if (r.Partial) Raylib.EndScissorMode();
+        if (!cam.Orthographic) sky.Paint(env, cam, rot, x, y, w, h, (int)(target.Height * u), target.PixelScale / u);
+    }
+
+    /// <summary>The camera's far plane, shortened on screen to the graphics level's draw distance.</summary>
+    private float FarClip(EngineCamera cam, in DrawTarget target)
+    {
+        float near = MathF.Max(0.01f, cam.NearClip);
+        float far = MathF.Max(near + 0.01f, cam.FarClip);
+        return target.Screen && !cam.Orthographic ? MathF.Max(near + 0.01f, MathF.Min(far, Quality.DrawDistance)) : far;
+    }
+
+    /// <summary>Fog that is all but closed at a shortened far plane (exp² reaches 2 % where density·d = 2).</summary>
+    private static float FogDensity(EngineCamera cam, SceneEnvironment env, float far)
+    {
+        if (cam.Orthographic) return 0f;
+        return far < cam.FarClip ? MathF.Max(env.FogDensity, 2f / far) : env.FogDensity;
+    }
+
+    private static Camera3D BeginView(EngineCamera cam, Vector3 pos, Quaternion rot, in ViewRect r, in DrawTarget target, float far)
+    {
         Vector3 fwd = Vector3.Transform(Vector3.UnitZ, rot), up = Vector3.Transform(Vector3.UnitY, rot);
-
-        if (cam.ClearsScreen)
-        {
-            bool partial = !toTexture && (x != 0 || yTop != 0 || w != fullW || h != fullH);
-            if (partial) Raylib.BeginScissorMode(x, yTop, w, h);
-            Raylib.ClearBackground(ToBytes(cam.Orthographic ? cam.ClearColor : env.FogColor));
-            if (partial) Raylib.EndScissorMode();
-            if (!cam.Orthographic) sky.Paint(env, cam, rot, x, yTop, w, h, fullH, toTexture ? 1f : Raylib.GetRenderWidth() / (float)Math.Max(1, fullW));
-        }
-
         var view = new Camera3D(Mirror(pos), Mirror(pos + fwd), Mirror(up), cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        float near = MathF.Max(0.01f, cam.NearClip), far = MathF.Max(near + 0.01f, cam.FarClip);
+        float near = MathF.Max(0.01f, cam.NearClip);
+        float aspect = r.W / (float)r.H;
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(cam.Orthographic
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, near, far)
             : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, near, far));
-        float scale = toTexture ? 1f : Raylib.GetRenderWidth() / (float)Math.Max(1, screenW);
-        bool partialView = !toTexture && (x != 0 || yTop != 0 || w != fullW || h != fullH);
-        if (partialView)
-            Rlgl.Viewport((int)(x * scale), (int)((fullH - yTop - h) * scale), (int)(w * scale), (int)(h * scale));
-
-        lit.SetEnvironment(env, Mirror(Vector3.Normalize(env.SunDirection)), Mirror(pos), fog: !cam.Orthographic);
+        float s = target.PixelScale;
+        if (r.Partial) Rlgl.Viewport((int)(r.X * s), (int)((target.Height - r.YTop - r.H) * s), (int)(r.W * s), (int)(r.H * s));
         Rlgl.SetCullFace(0); // mirrored: the outside faces now wind clockwise on screen
-        Frustum frustum = cam.GetFrustum(aspect);
-        int transparentCount = DrawOpaque(registry.Renderers, frustum, cam.CullingMask, pos);
+        return view;
+    }
 
+    private static Frustum ViewFrustum(EngineCamera cam, Transform ct, in ViewRect r, float far)
+    {
+        float aspect = r.W / (float)r.H;
+        if (cam.Orthographic || far >= cam.FarClip) return cam.GetFrustum(aspect);
+        return Frustum.Perspective(ct.Position, ct.Rotation, cam.FieldOfView, aspect, MathF.Max(0.01f, cam.NearClip), far);
+    }
+
+    /// <summary>Opaque meshes, then without depth writes blob shadows, transparent meshes back to front, glows, particles and debug lines.</summary>
+    private void DrawPasses(EngineCamera cam, RenderRegistry registry, PhysicsWorld? physics, in Camera3D view, in Frustum frustum, Vector3 eye)
+    {
+        int transparentCount = DrawOpaque(registry.Renderers, frustum, cam.CullingMask, eye);
         Rlgl.DisableDepthMask();
-        DrawShadows(registry.Renderers, frustum, cam.CullingMask, physics);
+        DrawShadows(registry.Renderers, frustum, cam.CullingMask, physics, eye);
         SortBackToFront(transparentCount);
         for (int i = 0; i < transparentCount; i++)
         {
@@ -197,15 +269,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        billboards.DrawGlows(registry.Lights, frustum, view, cam.CullingMask, pos);
+        billboards.DrawGlows(registry.Lights, frustum, view, cam.CullingMask, eye);
         billboards.DrawParticles(registry.Emitters, frustum, view, cam.CullingMask);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         if (DebugView && physics != null) DrawDebugLines(physics.DebugLines);
+    }
+
+    private static void EndView(in ViewRect r, in DrawTarget target)
+    {
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
-        if (partialView) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (toTexture) Raylib.EndTextureMode();
+        if (r.Partial) Rlgl.Viewport(0, 0, (int)(target.Width * target.PixelScale), (int)(target.Height * target.PixelScale));
     }
 
     /// <summary>Draws the visible opaque renderers and gathers the transparent ones; returns how many.</summary>
@@ -265,17 +340,23 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly EngineMaterial ShadowMaterial = new("blob shadow", new EngineColor(0f, 0f, 0f, 0.42f)) { Unlit = true };
 
-    private void DrawShadows(RegisteredList<MeshRenderer> renderers, in Frustum frustum, int mask, PhysicsWorld? physics)
+    private void DrawShadows(RegisteredList<MeshRenderer> renderers, in Frustum frustum, int mask, PhysicsWorld? physics, Vector3 eye)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        // A lower graphics level draws the shadows of nearby objects only, and few of them.
+        int left = Quality.MaxShadows;
+        float reach = Quality.DrawDistance * 0.25f;
+        float reach2 = float.IsFinite(reach) ? reach * reach : float.PositiveInfinity;
+        for (int i = 0; i < renderers.Count && left > 0; i++)
         {
             MeshRenderer r = renderers[i];
             if (!r.BlobShadow || r.Mesh == null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if (Vector3.DistanceSquared(r.Transform.Position, eye) > reach2) continue;
             if (!shadows.TryPlace(r, physics, out Vector3 at, out float radius, out float strength)) continue;
             if (!frustum.Intersects(new Bounds(at, new Vector3(radius, 0.1f, radius)))) continue;
             ShadowMaterial.Color = new EngineColor(0f, 0f, 0f, 0.42f * strength);
             Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at);
             DrawMesh(shadowDisc, ShadowMaterial, m);
+            left--;
         }
     }
 
@@ -290,6 +371,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        scaledView.Dispose();
         RenderTargets.Clear();
         billboards.Dispose();
         sky.Dispose();

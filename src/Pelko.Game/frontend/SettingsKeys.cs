@@ -17,7 +17,16 @@ public static class SettingsKeys
     /// <summary>1 shows the status overlays (immediate-mode GUI), 0 hides them; default 1.</summary>
     public const string StatusOverlay = "PengaturanStatus";
 
+    /// <summary>Graphics level: 0 "Rendah", 1 "Sedang", 2 "Tinggi"; default 2 (the full look).</summary>
+    public const string Graphics = "PengaturanGrafis";
+
     public const int DefaultVolume = 100;
+    public const int GraphicsLow = 0;
+    public const int GraphicsMedium = 1;
+    public const int GraphicsHigh = 2;
+
+    /// <summary>The level names the panel shows, by level.</summary>
+    public static readonly string[] GraphicsNames = { "Rendah", "Sedang", "Tinggi" };
     public const int ControlKeyboard = 1;
     public const int ControlOnScreen = 2;
 
@@ -27,6 +36,14 @@ public static class SettingsKeys
         => s.Read(ControlMode) == ControlOnScreen ? ControlOnScreen : ControlKeyboard;
 
     public static bool IsFullscreen(StoredSettings s) => s.Read(Fullscreen) != 0;
+
+    /// <summary>The stored graphics level; a value out of range (an edited store) reads as the default.</summary>
+    public static int GraphicsLevel(StoredSettings s)
+    {
+        if (!s.HasKey(Graphics)) return GraphicsHigh;
+        int v = s.Read(Graphics);
+        return v is >= GraphicsLow and <= GraphicsHigh ? v : GraphicsHigh;
+    }
 
     public static bool ShowsStatus(StoredSettings s) => !s.HasKey(StatusOverlay) || s.Read(StatusOverlay) != 0;
 }

@@ -3,7 +3,7 @@ using Pelko.Engine;
 namespace Pelko.Game.Frontend;
 
 /// <summary>
-/// The settings panel: master volume, control mode, fullscreen and the status overlay, each
+/// The settings panel: master volume, control mode, fullscreen, the status overlay and the graphics level, each
 /// written to <see cref="SettingsKeys"/> and saved at once. Shown over the main menu and the
 /// pause menu; its labels are rewritten only when a value changes.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class SettingsPanel : Behaviour
     public Text? ControlLabel;
     public Text? FullscreenLabel;
     public Text? StatusLabel;
+    public Text? GraphicsLabel;
 
     public bool IsOpen => Root != null && Root.ActiveSelf;
 
@@ -42,6 +43,9 @@ public sealed class SettingsPanel : Behaviour
 
     public void ToggleStatus() => Store(SettingsKeys.StatusOverlay, SettingsKeys.ShowsStatus(World.Settings) ? 0 : 1);
 
+    /// <summary>"Rendah" → "Sedang" → "Tinggi" → "Rendah".</summary>
+    public void CycleGraphics() => Store(SettingsKeys.Graphics, (SettingsKeys.GraphicsLevel(World.Settings) + 1) % SettingsKeys.GraphicsNames.Length);
+
     private void SetVolume(int percent)
     {
         percent = Math.Clamp(percent, 0, 100);
@@ -64,5 +68,6 @@ public sealed class SettingsPanel : Behaviour
         if (ControlLabel != null) ControlLabel.Value = SettingsKeys.Control(s) == SettingsKeys.ControlKeyboard ? "Keyboard" : "Tombol Layar";
         if (FullscreenLabel != null) FullscreenLabel.Value = SettingsKeys.IsFullscreen(s) ? "Nyala" : "Mati";
         if (StatusLabel != null) StatusLabel.Value = SettingsKeys.ShowsStatus(s) ? "Nyala" : "Mati";
+        if (GraphicsLabel != null) GraphicsLabel.Value = SettingsKeys.GraphicsNames[SettingsKeys.GraphicsLevel(s)];
     }
 }

@@ -97,4 +97,22 @@ public class PauseMenuTests
         Assert.Equal("10%", s.VolumeLabel!.Value);
         Assert.Equal("Tombol Layar", s.ControlLabel!.Value);
     }
+
+    [Theory]
+    [InlineData(null, "Tinggi", 0, "Rendah")]    // a fresh store shows the full look; the next is the lowest
+    [InlineData(0, "Rendah", 1, "Sedang")]
+    [InlineData(1, "Sedang", 2, "Tinggi")]
+    [InlineData(7, "Tinggi", 0, "Rendah")]       // a value no build writes reads as the default
+    public void Graphics_CyclesRendahSedangTinggi_AndIsStoredAtOnce(int? stored, string shown, int next, string nextShown)
+    {
+        using World w = Ride(new KeyInput());
+        if (stored is int v) w.Settings.Write(SettingsKeys.Graphics, v);
+        SettingsPanel s = w.FindObjectOfType<SettingsPanel>()!;
+        s.Open();
+        Assert.Equal(shown, s.GraphicsLabel!.Value);
+        s.CycleGraphics();
+        Assert.Equal(next, w.Settings.Read(SettingsKeys.Graphics));
+        Assert.Equal(nextShown, s.GraphicsLabel.Value);
+        Assert.Equal(0, w.Settings.PendingChanges);
+    }
 }
