@@ -82,15 +82,17 @@ public static class Walkers
     /// A dummy driver seated on a vehicle: a kinematic body with its shapes off, in the seated pose of a
     /// car or a motorbike, that falls as a ragdoll with a cry when the player takes the vehicle.
     /// </summary>
-    public static SceneObject Dummy(Scene scene, SceneObject? parent, bool onBike, int look)
+    /// <param name="looks">The wardrobe to build (a single look builds only what it wears), or the whole one.</param>
+    public static SceneObject Dummy(Scene scene, SceneObject? parent, bool onBike, int look, RiderLooks? looks = null)
     {
-        RiderModel rider = RiderModel.Create(scene, parent, pose: RiderPoseKind.Riding);
+        RiderModel rider = RiderModel.Create(scene, parent, looks, RiderPoseKind.Riding);
         SceneObject o = rider.SceneObject;
         o.Name = "Sopir";
         o.Layer = GameLayers.Character;
-        int characters = rider.Looks.Characters.Length;
+        int characters = Math.Max(1, rider.Looks.Characters.Length);
         int c = ((look % characters) + characters) % characters;
-        rider.Wear(c, onBike ? look % rider.Looks.Helmets.Length : -1, rider.FirstJacketOf(c));
+        int helmets = rider.Looks.Helmets.Length;
+        rider.Wear(c, onBike && helmets > 0 ? look % helmets : -1, rider.FirstJacketOf(c));
         var rig = new PoseRig(o.Transform, RiderClips.Joints);
         PoseClip seat = onBike ? RiderClips.DriveBike()[1] : RiderClips.DriveCar()[3];
         Pose seated = rig.NewPose();
