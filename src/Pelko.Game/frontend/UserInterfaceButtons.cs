@@ -60,19 +60,7 @@ public sealed class UserInterfaceButtons : Behaviour
 
     public void CloseAppButton() => World.Quit();
 
-    public void SoundT()
-    {
-        if (sound_tg)
-        {
-            World.Audio.MasterVolume = 0f;
-            sound_tg = false;
-        }
-        else
-        {
-            World.Audio.MasterVolume = 1f;
-            sound_tg = true;
-        }
-    }
+    public void SoundT() => sound_tg = MasterSound.Toggle(World, sound_tg);
 
     public void AnyButton() => World.Log.Write("Any");
 
