@@ -121,6 +121,7 @@ public sealed class RunReport
         {
             w.WriteNull("driven");
         }
+        GameReport.WriteExtra(world, w);
         w.WriteEndObject();
     }
 

@@ -14,4 +14,10 @@ public static class GameLayers
 
     /// <summary>What a walker stands on and bumps its head on: everything but other walkers and itself.</summary>
     public const int WalkerSolid = ~(1 << Character);
+
+    /// <summary>Bodies of vehicles (traffic and the player's): what the traffic agents' rays see.</summary>
+    public const int Vehicles = 10;
+
+    /// <summary>The traffic network's node colliders, which only the spawners search.</summary>
+    public const int TrafficNodes = 11;
 }

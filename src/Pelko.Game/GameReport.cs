@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Text.Json;
 using Pelko.Engine;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
 
 namespace Pelko.Game;
 
-/// <summary>What the game adds to a run report: the vehicle the player drives.</summary>
+/// <summary>What the game adds to a run report: the vehicle the player drives, and any extra keys.</summary>
 public static class GameReport
 {
     /// <summary>Position, speed (speed units) and gear of the vehicle whose agent's status is Player, if any.</summary>
@@ -46,5 +47,30 @@ public static class GameReport
             return true;
         }
         return false;
+    }
+
+    public static void WriteExtra(World world, Utf8JsonWriter writer) => WriteTraffic(world, writer);
+
+    /// <summary>The traffic of the active scene: live vehicles and the cap, spawns, removals, moving share, red runs, contacts.</summary>
+    private static void WriteTraffic(World world, Utf8JsonWriter w)
+    {
+        Scene scene = world.ActiveScene;
+        TrafficStats? stats = scene.GetSystem<TrafficStats>();
+        ITrafficRegistry? registry = TrafficRegistry.For(scene);
+        if (stats == null && registry == null)
+        {
+            w.WriteNull("traffic");
+            return;
+        }
+        w.WriteStartObject("traffic");
+        w.WriteNumber("vehicles", stats?.Live ?? 0);
+        w.WriteNumber("maxVehicles", registry?.MaxVehicles ?? 0);
+        w.WriteNumber("spawned", stats?.Spawned ?? 0);
+        w.WriteNumber("removed", stats?.Removed ?? 0);
+        w.WriteNumber("stuckRemoved", stats?.StuckRemoved ?? 0);
+        w.WriteNumber("movingShare", Math.Round(stats?.MovingShare ?? 0, 4));
+        w.WriteNumber("redRuns", stats?.RedRuns ?? 0);
+        w.WriteNumber("collisionsWithPlayer", stats?.CollisionsWithPlayer ?? 0);
+        w.WriteEndObject();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Controls;
 using Pelko.Game.Progress;
+using Pelko.Game.Traffic;
 
 namespace Pelko.Game.FreeRide;
 
@@ -10,7 +11,7 @@ namespace Pelko.Game.FreeRide;
 /// player's spawn, restarts on R, and is the registry the traffic, cameras and HUD reach
 /// through <see cref="manager"/>.
 /// </summary>
-public sealed class AIContoller : Behaviour
+public sealed class AIContoller : Behaviour, ITrafficRegistry
 {
     public static AIContoller? manager;
 
@@ -31,6 +32,12 @@ public sealed class AIContoller : Behaviour
     public float dt;
     public float fps;
     public float updateRate = 10;
+
+    /// <summary>
+    /// The point that follows the player on foot and on any vehicle; when set it is <see cref="player"/>,
+    /// since the on-foot camera stands still while the player rides.
+    /// </summary>
+    public PlayerReference? playerReference;
 
     /// <summary>Where the six parked cars stand, in the order of <see cref="mobilModels"/>.</summary>
     public static readonly Vector3[] MobilPlaces =
@@ -53,7 +60,7 @@ public sealed class AIContoller : Behaviour
 
     protected override void Awake()
     {
-        player = playerCamera?.Transform;
+        player = playerReference != null ? playerReference.Transform : playerCamera?.Transform;
         manager = this;
         // A finished race leaves the time scale at 0; free ride must run whatever came before.
         Time.TimeScale = 1f;
@@ -111,6 +118,14 @@ public sealed class AIContoller : Behaviour
         gui.Label(new Rect(10, 60, 200, 20), texts.Humans(currentHumans, maxHumans));
         gui.Label(new Rect(10, 100, 200, 20), texts.Fps(fps));
     }
+
+    Transform? ITrafficRegistry.Player => player;
+    Template[] ITrafficRegistry.VehiclesPrefabs => vehiclesPrefabs;
+    Template[] ITrafficRegistry.HumansPrefabs => humansPrefabs;
+    int ITrafficRegistry.MaxVehicles => maxVehicles;
+    int ITrafficRegistry.MaxHumans => maxHumans;
+    int ITrafficRegistry.CurrentVehicles { get => currentVehicles; set => currentVehicles = value; }
+    int ITrafficRegistry.CurrentHumans { get => currentHumans; set => currentHumans = value; }
 
     protected override void OnDestroy()
     {

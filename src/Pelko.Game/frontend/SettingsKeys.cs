@@ -20,6 +20,9 @@ public static class SettingsKeys
     /// <summary>Graphics level: 0 "Rendah", 1 "Sedang", 2 "Tinggi"; default 2 (the full look).</summary>
     public const string Graphics = "PengaturanGrafis";
 
+    /// <summary>Traffic density of the city: 1 "Sepi", 2 "Sedang", 3 "Ramai"; default <see cref="TrafficDensity.Default"/>.</summary>
+    public const string Traffic = "PengaturanLaluLintas";
+
     public const int DefaultVolume = 100;
     public const int GraphicsLow = 0;
     public const int GraphicsMedium = 1;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelko.Engine;
 
 namespace Pelko.Game.Traffic;
@@ -8,8 +9,12 @@ namespace Pelko.Game.Traffic;
 /// mirrors for the HUD (speed, gear, engine speed, boost reserve). It never moves the vehicle itself;
 /// while the status is not AI it only carries values.
 /// </summary>
-public sealed class AIVehicle : Behaviour
+public sealed partial class AIVehicle : Behaviour
 {
+    public const float PlayerStopDistance = 5f;
+    public const float StopTime = 3f;
+    public const float MaxTargetAngle = 65f;
+
     public VehicleStatus vehicleStatus = VehicleStatus.Player;
     public float forwardSpeed = 1f;
     public float steerSpeed = 1f;
@@ -47,10 +52,90 @@ public sealed class AIVehicle : Behaviour
     public bool wayActive, waysActive;
     public bool RearGear;
     public Transform? player;
-    // The traffic network's node component; typed loosely until the network exists.
-    public Component? nodeComponenet;
+    public Node? nodeComponenet;
     public float hittingTimer;
 
     /// <summary>True while the player drives this vehicle.</summary>
     public bool IsPlayerDriven => vehicleStatus == VehicleStatus.Player;
+
+    protected override void Start()
+    {
+        player = TrafficRegistry.For(SceneObject.Scene)?.Player;
+        currentFwdSpeed = forwardSpeed;
+        if (vehicleStatus == VehicleStatus.AI)
+        {
+            AIActive = true;
+            if (currentNode != null && currentNode.SceneObject.GetComponent<Node>()?.mode == Node.OnWay) oneWay = true;
+        }
+        else
+        {
+            AIActive = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!AIActive) return;
+        float dt = Time.DeltaTime;
+        AIBrake = false;
+        trafficStop = false;
+        currentFwdSpeed = forwardSpeed;
+        if (raycastSteer != 0f) raycastSteer = Blend(raycastSteer, 0f, 10f * dt);
+
+        bool hit = CastRays(out float pushLeft, out float pushRight);
+        if (raycastPoint != null && player != null && Vector3.Distance(raycastPoint.Position, player.Position) < PlayerStopDistance)
+            AIBrake = true;
+        if (RearGear) Blocked(hit, dt);
+
+        if (AIBrake || RearGear) AIAccel = stopTimer == StopTime ? currentFwdSpeed / -100f : 0f;
+        else AIAccel = currentFwdSpeed / 50f;
+
+        raycastSteer = Blend(raycastSteer, (pushLeft + pushRight) * 50f, 5f * dt);
+        float k = stopTimer == 0f ? 60f : -40f;
+        AISteer = Blend(AISteer, targetAngle / k, steerSpeed / 3f);
+
+        FollowNodes();
+        Heading();
+    }
+
+    /// <summary>Smooth step from a to b: t limited to 0…1, weight 3t² − 2t³.</summary>
+    public static float Blend(float a, float b, float t)
+    {
+        t = MathX.Clamp01(t);
+        return a + (b - a) * (t * t * (3f - 2f * t));
+    }
+
+    private void Blocked(bool hit, float dt)
+    {
+        if (waitingTime != 0f)
+        {
+            waitingTime = MathX.MoveTowards(waitingTime, 0f, dt);
+        }
+        else if (hit)
+        {
+            if (stopTimer != StopTime)
+            {
+                stopTimer = MathX.MoveTowards(stopTimer, StopTime, dt);
+                AIBrake = true;
+            }
+            hittingTimer = 0f;
+        }
+        else
+        {
+            hittingTimer = MathX.MoveTowards(hittingTimer, 1f, dt);
+            if (hittingTimer == 1f)
+            {
+                stopTimer = 0f;
+                RearGear = false;
+            }
+        }
+    }
+
+    private void Heading()
+    {
+        if (nextNode == null) return;
+        Vector3 local = Transform.InverseTransformPoint(nextNode.Position);
+        float angle = MathF.Atan2(local.X + widthDistance, local.Z) * MathX.Rad2Deg + raycastSteer;
+        targetAngle = MathX.Clamp(angle, -MaxTargetAngle, MaxTargetAngle);
+    }
 }

@@ -98,6 +98,10 @@ public static class BikeModels
         return b.Control;
     }
 
+    /// <summary>Model <paramref name="index"/> as a traffic motorbike: the same motorbike on the traffic controller, on its first rim set.</summary>
+    public static BikeControlAIWaypoint CreateTraffic(Scene scene, int index, Vector3 position, Quaternion rotation)
+        => Build<BikeControlAIWaypoint>(scene, index, position, rotation).Control;
+
     private readonly record struct Built<T>(int Index, SceneObject Root, T Control, AIVehicle Agent,
         ListVelkModif[] Rims, ListKnalpot[] Knalpots, Transform ViewPoint) where T : BikeDrivetrain;
 

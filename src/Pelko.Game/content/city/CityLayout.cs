@@ -35,6 +35,9 @@ public sealed class CityLayout
     /// <summary>Where the traffic-light posts stand (scenery for now), with the junction each belongs to.</summary>
     public List<(Junction junction, Vector3 position)> TrafficLights { get; } = new();
 
+    /// <summary>The lamp heads of those posts, with the arm whose arriving traffic they face.</summary>
+    public List<LightPost> LightPosts { get; } = new();
+
     public IReadOnlyList<Junction> Junctions => Roads.Junctions;
 
     public Vector3 PlayerStart => Places["PlayerStart"];

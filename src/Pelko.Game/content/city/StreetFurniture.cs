@@ -17,20 +17,22 @@ public static class StreetFurniture
             if (!j.HasTrafficLights) continue;
             // One post at the near-left corner of each arm, on the sidewalk.
             float hx = j.RoadZ.CarriageHalf + 1.2f, hz = j.RoadX.CarriageHalf + 1.2f;
-            if (j.HasSouth) TrafficLight(ctx, j, new Vector3(j.Center.X - hx, j.Center.Y, j.Center.Z - hz), 0f);
-            if (j.HasNorth) TrafficLight(ctx, j, new Vector3(j.Center.X + hx, j.Center.Y, j.Center.Z + hz), 180f);
-            if (j.HasWest) TrafficLight(ctx, j, new Vector3(j.Center.X - hx, j.Center.Y, j.Center.Z + hz), 90f);
-            if (j.HasEast) TrafficLight(ctx, j, new Vector3(j.Center.X + hx, j.Center.Y, j.Center.Z - hz), 270f);
+            if (j.HasSouth) TrafficLight(ctx, j, new Vector3(j.Center.X - hx, j.Center.Y, j.Center.Z - hz), 0f, LightPost.South);
+            if (j.HasNorth) TrafficLight(ctx, j, new Vector3(j.Center.X + hx, j.Center.Y, j.Center.Z + hz), 180f, LightPost.North);
+            if (j.HasWest) TrafficLight(ctx, j, new Vector3(j.Center.X - hx, j.Center.Y, j.Center.Z + hz), 90f, LightPost.West);
+            if (j.HasEast) TrafficLight(ctx, j, new Vector3(j.Center.X + hx, j.Center.Y, j.Center.Z - hz), 270f, LightPost.East);
         }
         for (int i = 0; i < net.Roads.Count; i++) Lamps(ctx, net, net.Roads[i]);
     }
 
-    /// <summary>A post with a mast arm over the lanes and a three-lamp head facing the arriving traffic (yaw: the way it faces).</summary>
-    public static void TrafficLight(CityContext ctx, Junction j, Vector3 foot, float yawDegrees)
+    /// <summary>
+    /// A post with a mast arm over the lanes and a three-lamp head facing the arriving traffic (yaw: the
+    /// way it faces). The lenses are dark; the traffic network lights them from the junction's state.
+    /// </summary>
+    public static void TrafficLight(CityContext ctx, Junction j, Vector3 foot, float yawDegrees, int armSlot)
     {
         ctx.Layout.TrafficLights.Add((j, foot));
         MeshBuilder mb = ctx.Geometry.At(foot);
-        MeshBuilder glow = ctx.Geometry.At(foot, CitySurface.Glow);
         Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         var pole = new Color(0.22f, 0.24f, 0.26f);
         mb.AddCylinder(foot + new Vector3(0, 2.9f, 0), 0.12f, 5.8f, pole, 8);
@@ -39,9 +41,12 @@ public static class StreetFurniture
         Vector3 head = foot + arm + new Vector3(0, 4.9f, 0);
         mb.AddBox(head, new Vector3(0.42f, 1.25f, 0.42f), rot, new Color(0.1f, 0.1f, 0.1f));
         Vector3 face = Vector3.Transform(new Vector3(0, 0, -0.23f), rot);
-        glow.AddBox(head + face + new Vector3(0, 0.38f, 0), new Vector3(0.26f, 0.26f, 0.26f), rot, new Color(0.9f, 0.12f, 0.08f));
-        glow.AddBox(head + face, new Vector3(0.26f, 0.26f, 0.26f), rot, new Color(0.35f, 0.28f, 0.05f));
-        glow.AddBox(head + face - new Vector3(0, 0.38f, 0), new Vector3(0.26f, 0.26f, 0.26f), rot, new Color(0.05f, 0.3f, 0.1f));
+        Vector3 red = head + face + new Vector3(0, 0.38f, 0), yellow = head + face, green = head + face - new Vector3(0, 0.38f, 0);
+        var lens = new Vector3(0.26f, 0.26f, 0.26f);
+        mb.AddBox(red, lens, rot, new Color(0.3f, 0.06f, 0.05f));
+        mb.AddBox(yellow, lens, rot, new Color(0.3f, 0.25f, 0.05f));
+        mb.AddBox(green, lens, rot, new Color(0.04f, 0.22f, 0.08f));
+        ctx.Layout.LightPosts.Add(new LightPost(j, armSlot, red + face * 0.1f, yellow + face * 0.1f, green + face * 0.1f));
         ctx.Colliders.Box("TiangLampu", foot + new Vector3(0, 2.9f, 0), new Vector3(0.3f, 5.8f, 0.3f));
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.City;
+using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Frontend;
@@ -17,7 +19,8 @@ public static class DemoGlobalMapScene
 
     public static void Build(Scene scene)
     {
-        FreeRideCity.Build(scene);
+        CityLayout layout = FreeRideCity.Build(scene);
+        CityTraffic.Build(scene, layout);
 
         StoredSettings settings = scene.World.Settings;
         GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
@@ -34,8 +37,26 @@ public static class DemoGlobalMapScene
         manager.mobilModels = FreeRideModels.Cars();
         manager.spawnPlayer = FreeRideModels.Rider();
         chase.lineOfSightMask = FreeRideCity.SolidLayers;
+        manager.vehiclesPrefabs = TrafficModels.Vehicles();
+        manager.maxVehicles = TrafficDensity.Cap(settings);
+        manager.playerReference = BuildTrafficCentre(scene, chase);
 
         FreeRideHud.Build(scene, hub, chase);
+    }
+
+    /// <summary>
+    /// The point that rides with the player, carrying the spawner: the centre of the spawn ring and
+    /// what junctions, lights, traffic and the clean-up measure from. Made after the manager, which it reads when created.
+    /// </summary>
+    private static PlayerReference BuildTrafficCentre(Scene scene, VehicleCamera chase)
+    {
+        SceneObject o = scene.Create("PusatLaluLintas", AIContoller.SpawnPlace);
+        PlayerReference reference = o.AddComponent<PlayerReference>();
+        reference.vehicleCamera = chase;
+        CreateAI spawner = o.AddComponent<CreateAI>();
+        spawner.nodeMask = Physics.LayerBit(GameLayers.TrafficNodes);
+        spawner.groundMask = ~(Physics.LayerBit(GameLayers.TrafficNodes) | Physics.LayerBit(GameLayers.Vehicles) | Physics.LayerBit(GameLayers.Character));
+        return reference;
     }
 
     /// <summary>

@@ -35,6 +35,8 @@ internal static class FreeRideModels
         {
             BikeModel m = BikeModels.Create(scene, i, at, facing);
             BikeMounting.Add(m.Root);
+            // On the vehicles' layer, so traffic sees the player's motorbike and queues behind it.
+            m.Root.Layer = GameLayers.Vehicles;
             m.Root.SetActive(false);
             models.Add(m);
             motors[i] = m.Root;

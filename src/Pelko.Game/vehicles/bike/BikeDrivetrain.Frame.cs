@@ -95,7 +95,8 @@ public abstract partial class BikeDrivetrain
 
     /// <summary>
     /// Water restarts the scene only for the player's own ride; a motorbike someone else rides
-    /// would otherwise restart the player's race or ride, so it leaves the scene instead.
+    /// would otherwise restart the player's race or ride, so it leaves the scene instead (counted
+    /// down through its clean-up when it was spawned).
     /// </summary>
     private void IntoWater()
     {
@@ -104,7 +105,6 @@ public abstract partial class BikeDrivetrain
             World.LoadScene(SceneObject.Scene.BuildIndex);
             return;
         }
-        World.Log.Write($"{Name} rode into the water and is removed");
-        World.Destroy(SceneObject);
+        WaterRule.Remove(this);
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Race;
+
+/// <summary>
+/// Removes a spawned vehicle or pedestrian once it is farther than <see cref="clearDistance"/> from the
+/// registry's player, and lowers the matching counter. Every other removal of a spawned object (water,
+/// the stuck rescue) goes through <see cref="Remove"/> too, so the counter falls exactly once.
+/// </summary>
+public sealed class DestroyGameObject : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    public float clearDistance = 150f;
+    public SceneObject? rootObject;
+    public bool isHuman;
+    public bool isVehicle;
+
+    /// <summary>True once the object has been removed (and counted down).</summary>
+    public bool Removed { get; private set; }
+
+    private SceneObject Root => rootObject ?? SceneObject;
+
+    protected override void Update()
+    {
+        Transform? reference = TrafficRegistry.For(SceneObject.Scene)?.Player;
+        if (reference == null) return;
+        if (Vector3.Distance(Transform.Position, reference.Position) > clearDistance) Remove(stuck: false);
+    }
+
+    /// <summary>
+    /// Destroys the root and counts it down, once. The player's own vehicle, or one carrying the
+    /// character, is never removed: that would take the player, the cameras' target and the HUD along.
+    /// </summary>
+    public bool Remove(bool stuck)
+    {
+        if (Removed) return false;
+        SceneObject root = Root;
+        AIVehicle? agent = root.GetComponent<AIVehicle>();
+        if (agent != null && agent.vehicleStatus == VehicleStatus.Player) return false;
+        if (Carries(root.Transform, PlayerTag)) return false;
+
+        Removed = true;
+        ITrafficRegistry? registry = TrafficRegistry.For(SceneObject.Scene);
+        if (registry != null)
+        {
+            if (isHuman) registry.CurrentHumans--;
+            if (isVehicle) registry.CurrentVehicles--;
+        }
+        if (isVehicle) TrafficStats.Of(SceneObject.Scene).Gone(agent, stuck);
+        Destroy(root);
+        return true;
+    }
+
+    private static bool Carries(Transform t, string tag)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform c = t.GetChild(i);
+            if (c.SceneObject.CompareTag(tag) || Carries(c, tag)) return true;
+        }
+        return false;
+    }
+}

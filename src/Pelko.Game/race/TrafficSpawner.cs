@@ -1,0 +1,176 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Traffic;
+using Agent = Pelko.Game.Traffic.AIVehicle;
+
+namespace Pelko.Game.Race;
+
+/// <summary>
+/// Keeps the surroundings of the player populated: traffic vehicles appear at path nodes 200 to 250
+/// units from the spawner and out of the main camera's view, pedestrians on the walkable ground within
+/// 200. The twins <see cref="CreateAI"/> and <see cref="CreateAIRace"/> differ only in their registry.
+/// </summary>
+public abstract class TrafficSpawner : Behaviour
+{
+    public const float SearchRadius = 300f;
+    public const float RingInner = 200f;
+    public const float RingOuter = 250f;
+    public const float HumanRadius = 200f;
+    public const string VehicleTag = "Vehicle";
+    public const string HumanTag = "Human";
+    public const string VehicleName = "AIVehicle";
+
+    public int nodeMask = Physics.AllLayers;
+    public float InstantiateTime = 2f;
+    public float vehicleTimer;
+    public float humanTimer;
+    public bool createVehicles = true;
+    public bool createHumans = true;
+    public SceneObject? AiVehicleCreated;
+    public Template? AIVehicle;
+    public float offsetDistance = 25f;
+    public int randomWay;
+
+    /// <summary>Layers the ground ray under a node may hit (the node colliders excluded).</summary>
+    public int groundMask = Physics.AllLayers;
+
+    private readonly List<Collider> found = new();
+    private readonly List<Collider> near = new();
+    private bool warnedNoWalkable;
+
+    protected abstract ITrafficRegistry? Registry { get; }
+
+    protected override void Update()
+    {
+        ITrafficRegistry? registry = Registry;
+        if (registry == null) return;
+        float dt = Time.DeltaTime;
+
+        if (createHumans && registry.HumansPrefabs.Length > 0)
+        {
+            if (humanTimer != 0f) humanTimer = MathX.MoveTowards(humanTimer, 0f, dt);
+            else
+            {
+                Template[] humans = registry.HumansPrefabs;
+                CeateAIHuman(humans[World.Random.Range(0, humans.Length)]);
+                humanTimer = InstantiateTime;
+            }
+        }
+
+        if (!createVehicles) return;
+        if (vehicleTimer != 0f)
+        {
+            vehicleTimer = MathX.MoveTowards(vehicleTimer, 0f, dt);
+            return;
+        }
+        Vector3 centre = Transform.Position;
+        Physics.OverlapSphere(this, centre, SearchRadius, found, nodeMask, QueryTriggerInteraction.Collide);
+        Camera? view = Camera.Main(World);
+        for (int i = 0; i < found.Count; i++)
+        {
+            Collider c = found[i];
+            float d = Vector3.Distance(centre, c.Transform.Position);
+            if (d <= RingInner || d >= RingOuter) continue;
+            Node? node = c.SceneObject.GetComponent<Node>();
+            if (node == null || registry.VehiclesPrefabs.Length == 0) continue;
+            if (CameraView.Sees(World, view, c.Bounds)) continue;
+            InstantiateVehicle(node);
+            vehicleTimer = InstantiateTime;
+        }
+    }
+
+    /// <summary>Tries to create one traffic vehicle at a path node, heading along its path.</summary>
+    public void InstantiateVehicle(Node node)
+    {
+        ITrafficRegistry? registry = Registry;
+        if (registry == null) return;
+        Vector3 at = node.Transform.Position;
+        Physics.OverlapSphere(this, at, offsetDistance, near, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        bool blocked = false;
+        for (int i = 0; i < near.Count && !blocked; i++)
+            blocked = near[i].SceneObject.CompareTag(VehicleTag) || near[i].Transform.Root.SceneObject.CompareTag(VehicleTag);
+
+        Template[] templates = registry.VehiclesPrefabs;
+        AIVehicle = templates.Length > 0 ? templates[World.Random.Range(0, templates.Length)] : null;
+        if (AIVehicle == null || blocked) return;
+        if (registry.CurrentVehicles >= registry.MaxVehicles) return;
+        if (!Physics.Raycast(this, at, -Vector3.UnitY, out RaycastHit ground, float.PositiveInfinity, groundMask, QueryTriggerInteraction.Ignore))
+            return;
+
+        registry.CurrentVehicles++;
+        SceneObject vehicle = Instantiate(AIVehicle, ground.Point + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        AiVehicleCreated = vehicle;
+        vehicle.Name = VehicleName;
+        Agent? agent = vehicle.GetComponent<Agent>();
+        if (agent == null) return;
+
+        // Spawned traffic drives itself from its first frame (a template may carry the default, Player).
+        agent.vehicleStatus = VehicleStatus.AI;
+        float offset;
+        if (node.mode == Node.TwoWay)
+        {
+            randomWay = World.Random.Range(1, 3);
+            if (randomWay == 1)
+            {
+                Place(agent, node, WayMove.Left, Node.NextPoint, node.previousNode, node.nextNode);
+            }
+            else
+            {
+                Place(agent, node, WayMove.Right, Node.PreviousPoint, node.nextNode, node.previousNode);
+            }
+            offset = node.widthDistance;
+        }
+        else
+        {
+            Place(agent, node, WayMove.Right, Node.PreviousPoint, node.nextNode, node.nextNode);
+            offset = World.Random.Range(-node.widthDistance, node.widthDistance) * 0.5f;
+        }
+        Transform t = vehicle.Transform;
+        t.Position += t.Right * offset;
+        TrafficStats.Of(SceneObject.Scene).Added(agent);
+    }
+
+    private static void Place(Agent agent, Node node, WayMove move, string statue, Transform? face, Transform? next)
+    {
+        agent.wayMove = move;
+        agent.myStatue = statue;
+        Transform t = agent.Transform;
+        if (face != null)
+        {
+            Vector3 look = face.Position - t.Position;
+            if (look.LengthSquared() > 1e-6f) t.Rotation = Rotation.LookRotation(look);
+        }
+        agent.currentNode = node.Transform;
+        agent.nextNode = next;
+    }
+
+    /// <summary>Tries to create one pedestrian on the walkable ground near the spawner.</summary>
+    private void CeateAIHuman(Template template)
+    {
+        ITrafficRegistry? registry = Registry;
+        if (registry == null) return;
+        Vector3 candidate = Transform.Position + World.Random.InsideUnitSphere() * HumanRadius;
+        if (!NearestWalkable(candidate, HumanRadius, out Vector3 point))
+        {
+            if (!warnedNoWalkable) World.Log.Write("No walkable ground for pedestrians near " + candidate);
+            warnedNoWalkable = true;
+            return;
+        }
+        Physics.OverlapSphere(this, point, offsetDistance, near, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        for (int i = 0; i < near.Count; i++)
+        {
+            SceneObject o = near[i].Transform.Root.SceneObject;
+            if (o.CompareTag(HumanTag) || o.CompareTag(VehicleTag) || near[i].SceneObject.CompareTag(HumanTag)) return;
+        }
+        if (registry.CurrentHumans >= registry.MaxHumans) return;
+        registry.CurrentHumans++;
+        Instantiate(template, point, Quaternion.Identity);
+    }
+
+    /// <summary>The nearest point of the walkable ground within <paramref name="radius"/>; none until the scene has a navigation mesh.</summary>
+    protected virtual bool NearestWalkable(Vector3 near, float radius, out Vector3 point)
+    {
+        point = near;
+        return false;
+    }
+}

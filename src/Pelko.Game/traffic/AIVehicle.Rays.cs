@@ -1,0 +1,78 @@
+using System.Numerics;
+using Pelko.Engine;
+
+namespace Pelko.Game.Traffic;
+
+public sealed partial class AIVehicle
+{
+    /// <summary>Sideways factor a and reach factor f of the six rays: left, ahead, right, left wide, rear, right wide.</summary>
+    private static readonly float[] RayAngle = { -1f, 0f, 1f, -3f, 0f, 3f };
+    private static readonly float[] RayReach = { 7f, 10f, 7f, 6f, 0f, 6f };
+    private const int RearRay = 4;
+
+    /// <summary>Cosine of 60°: a stopped vehicle ahead whose forward lies within this of ours is queued behind.</summary>
+    public const float QueueHeadingCos = 0.5f;
+
+    /// <summary>Casts the six rays; returns whether any hit and the two steering pushes.</summary>
+    private bool CastRays(out float pushLeft, out float pushRight)
+    {
+        pushLeft = 0f;
+        pushRight = 0f;
+        if (raycastPoint == null) return false;
+        bool any = false;
+        for (int i = 0; i < 6; i++)
+        {
+            // The rear ray reaches rayCastBackLentgh × rayCastLentgh behind the ray point.
+            float f = i == RearRay ? -rayCastBackLentgh : RayReach[i];
+            Vector3 origin = raycastPoint.TransformPoint(new Vector3(i % 3 - 1, 0f, 0f));
+            Vector3 direction = raycastPoint.TransformDirection(new Vector3(RayAngle[i] * rayCastAngle, 0f, f * rayCastLentgh));
+            float reach = MathF.Abs(f * rayCastLentgh);
+            if (!Physics.Raycast(this, origin, direction, out RaycastHit hit, reach, layerMask, QueryTriggerInteraction.Ignore)) continue;
+            any = true;
+            float d = hit.Distance;
+            switch (i)
+            {
+                case 0:
+                case 3:
+                    if (vehicleSpeed > 10f) currentFwdSpeed -= 1f;
+                    pushRight = 10f - d;
+                    if (d < 0.5f) Honk(2f, 5f);
+                    break;
+                case 2:
+                case 5:
+                    if (vehicleSpeed > 10f) currentFwdSpeed -= 1f;
+                    pushLeft = d - 10f;
+                    if (d < 0.5f) Honk(2.5f, 5f);
+                    break;
+                case 1:
+                    if (d < 5f) Honk(5f, 10f);
+                    pushRight = 5f;
+                    break;
+                case RearRay:
+                    if (vehicleSpeed > 0f) AIBrake = true;
+                    break;
+            }
+            Queue(hit);
+        }
+        return any;
+    }
+
+    /// <summary>Starts the wait (with the horn) once per blocking, then marks the agent blocked.</summary>
+    private void Honk(float minWait, float maxWait)
+    {
+        if (waitingTime == 0f && !RearGear)
+        {
+            waitingTime = World.Random.Range(minWait, maxWait);
+            horn?.Play();
+        }
+        RearGear = true;
+    }
+
+    /// <summary>Copies the brake of a vehicle ahead that waits at a light and drives our way.</summary>
+    private void Queue(in RaycastHit hit)
+    {
+        AIVehicle? other = hit.Transform.Root.SceneObject.GetComponent<AIVehicle>();
+        if (other == null || other == this || !other.trafficStop) return;
+        if (Vector3.Dot(other.Transform.Forward, Transform.Forward) > QueueHeadingCos) AIBrake = other.AIBrake;
+    }
+}
