@@ -13,7 +13,7 @@ namespace Pelko.Game.Content.City;
 public static class CityTraffic
 {
     /// <summary>The last node before a junction stands this much further back than the lane's end: the stop line.</summary>
-    public const float StopBack = 5f;
+    public const float StopBack = 7f;
     /// <summary>A node closer than this to the stop line is dropped.</summary>
     public const float MinNodeGap = 8f;
     public const float GreenSeconds = 12f;

@@ -16,8 +16,8 @@ public static class TrafficModels
 {
     /// <summary>Beyond the 250-unit spawn ring, so a vehicle does not vanish the frame it appears.</summary>
     public const float ClearDistance = 320f;
-    /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 40 km/h).</summary>
-    public const float BikeSpeedLimit = 32f;
+    /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 35 km/h): it stops from it within a stop line's reach.</summary>
+    public const float BikeSpeedLimit = 26f;
     public const float BikeForwardSpeed = 40f;
 
     public static readonly int[] BikeModelsUsed = { 0, 1, 3 };
@@ -40,6 +40,8 @@ public static class TrafficModels
         {
             BikeModel m = BikeModels.Create<BikeControlAIWaypoint>(scene, model, Vector3.Zero, Quaternion.Identity);
             m.Control.bikeSetting.LimitForwardSpeed = BikeSpeedLimit;
+            // A light stop brakes with the throttle still open: keep the rear wheel's grip (no burnout).
+            m.Control.bikeSetting.slipBrake = 1f;
             SceneObject root = m.Root;
             float wheelbase = BikeModels.Tunings[model].Wheelbase;
             Transform seatOn = root.Transform.Find("MainBody") ?? root.Transform;

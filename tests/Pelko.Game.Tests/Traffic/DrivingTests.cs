@@ -1,0 +1,141 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Traffic;
+using Pelko.Game.Traffic;
+
+namespace Pelko.Game.Tests.Traffic;
+
+[Collection("GameStatics")]
+public sealed class DrivingTests
+{
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(50f, true)]
+    [InlineData(90f, false)]   // crossing traffic waiting at its red
+    [InlineData(120f, false)]  // the absolute rotation dot product would have let this one through
+    [InlineData(180f, false)]
+    public void A_follower_copies_the_brake_of_a_vehicle_waiting_at_a_light_only_when_it_drives_the_same_way(float leaderYaw, bool copies)
+    {
+        AIVehicle follower = null!, leader = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            follower = TrafficFixture.Agent(s, Vector3.Zero, name: "Ikut");
+            leader = TrafficFixture.Agent(s, new Vector3(0f, 0f, 9f), leaderYaw, VehicleStatus.EmptyOn, "Depan");
+        });
+        f.Frames(1);
+        leader.trafficStop = true;
+        leader.AIBrake = true;
+        f.Frames(1);
+        Assert.Equal(copies, follower.AIBrake);
+    }
+
+    [Fact]
+    public void Blocked_ahead_it_honks_waits_brakes_to_three_seconds_backs_away_and_clears_after_a_second()
+    {
+        AIVehicle agent = null!;
+        SceneObject wall = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            agent = TrafficFixture.Agent(s, Vector3.Zero);
+            wall = TrafficFixture.Obstacle(s, new Vector3(0f, 0f, 5f));
+        });
+        f.Frames(1);
+        Assert.True(agent.RearGear);
+        Assert.Equal(1, agent.horn!.PlayCount);
+        Assert.InRange(agent.waitingTime, 4.9f, 10f);
+        Assert.Equal(0f, agent.AIAccel);
+
+        float wait = agent.waitingTime;
+        f.Seconds(wait + 0.1f);
+        Assert.Equal(0f, agent.waitingTime);
+        Assert.True(agent.AIBrake);
+        Assert.Equal(1, agent.horn.PlayCount);
+
+        f.Seconds(3.1f);
+        Assert.Equal(AIVehicle.StopTime, agent.stopTimer);
+        Assert.Equal(-agent.forwardSpeed / 100f, agent.AIAccel, 4);
+
+        wall.Transform.Position = new Vector3(0f, 0f, 500f);
+        f.Seconds(0.9f);
+        Assert.True(agent.RearGear);
+        f.Seconds(0.2f);
+        Assert.False(agent.RearGear);
+        Assert.Equal(0f, agent.stopTimer);
+        Assert.Equal(agent.forwardSpeed / 50f, agent.AIAccel, 4);
+    }
+
+    [Fact]
+    public void The_rear_ray_reaches_behind_the_vehicle_and_brakes_while_moving()
+    {
+        AIVehicle agent = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            agent = TrafficFixture.Agent(s, Vector3.Zero);
+            TrafficFixture.Obstacle(s, new Vector3(0f, 0f, -2.9f));
+        });
+        f.Frames(1);
+        agent.vehicleSpeed = 5f;
+        f.Frames(1);
+        Assert.True(agent.AIBrake);
+        Assert.False(agent.RearGear);
+        agent.vehicleSpeed = 0f;
+        f.Frames(1);
+        Assert.False(agent.AIBrake);
+    }
+
+    [Theory]
+    [InlineData(4.5f, true)]
+    [InlineData(6f, false)]
+    public void The_player_within_five_metres_of_the_ray_point_makes_it_brake(float distance, bool brakes)
+    {
+        AIVehicle agent = null!;
+        using var f = new TrafficFixture((_, s) => agent = TrafficFixture.Agent(s, Vector3.Zero));
+        f.Player.Position = agent.raycastPoint!.Position + new Vector3(distance, 0f, 0f);
+        f.Frames(2);
+        Assert.Equal(brakes, agent.AIBrake);
+    }
+
+    [Fact]
+    public void Not_driven_by_its_agent_it_casts_nothing_and_keeps_its_commands()
+    {
+        AIVehicle agent = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            agent = TrafficFixture.Agent(s, Vector3.Zero, status: VehicleStatus.Player);
+            TrafficFixture.Obstacle(s, new Vector3(0f, 0f, 4f));
+        });
+        agent.AIAccel = 0.3f;
+        f.Seconds(1f);
+        Assert.False(agent.AIActive);
+        Assert.False(agent.RearGear);
+        Assert.Equal(0.3f, agent.AIAccel);
+    }
+
+    [Fact]
+    public void A_light_that_is_not_green_stops_the_vehicle_at_the_node_before_the_junction()
+    {
+        AIVehicle agent = null!;
+        Node stop = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            WaysControl j = TrafficNetworkKit.Junction(s, s.Create("Jaringan"), "Simpang", new Vector3(0f, 0f, 60f));
+            VehiclePath p = TrafficFixture.StraightPath(s, "Masuk", Vector3.Zero, 3);
+            TrafficNetworkKit.Arrive(j, 4, p);
+            stop = TrafficNetworkKit.Last(p);
+            agent = TrafficFixture.Agent(s, new Vector3(0f, 0f, 36f));
+            agent.currentNode = TrafficNetworkKit.First(p).Transform;
+            agent.nextNode = stop.Transform;
+            agent.wayMove = WayMove.Right;
+            agent.myStatue = Node.PreviousPoint;
+        });
+        stop.trafficMode = TrafficMode.Wait;
+        f.Frames(2);
+        Assert.Same(stop.Transform, agent.currentNode);
+        Assert.True(agent.trafficStop);
+        Assert.True(agent.AIBrake);
+        stop.trafficMode = TrafficMode.Go;
+        f.Frames(1);
+        Assert.False(agent.trafficStop);
+        Assert.False(agent.AIBrake);
+    }
+}
