@@ -1,5 +1,6 @@
 using System.Collections;
 using Pelko.Engine;
+using Pelko.Game.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Progress;
@@ -13,7 +14,7 @@ namespace Pelko.Game.Race;
 /// 7 s. Traffic, the HUD and the cameras reach the race through <see cref="manager"/>. Also the gear
 /// buttons, the R restart and the status overlay.
 /// </summary>
-public sealed class AIContollerRace : Behaviour
+public sealed class AIContollerRace : Behaviour, ITrafficRegistry
 {
     public const int RaceKindCar = 0;
     public const int RaceKindMotor = 1;
@@ -239,6 +240,14 @@ public sealed class AIContollerRace : Behaviour
         gui.Label(new Rect(10, 60, 200, 20), texts.Humans(currentHumans, maxHumans));
         gui.Label(new Rect(10, 100, 200, 20), texts.Fps(meter.fps));
     }
+
+    Transform? ITrafficRegistry.Player => player;
+    Template[] ITrafficRegistry.VehiclesPrefabs => vehiclesPrefabs;
+    Template[] ITrafficRegistry.HumansPrefabs => humansPrefabs;
+    int ITrafficRegistry.MaxVehicles => maxVehicles;
+    int ITrafficRegistry.MaxHumans => maxHumans;
+    int ITrafficRegistry.CurrentVehicles { get => currentVehicles; set => currentVehicles = value; }
+    int ITrafficRegistry.CurrentHumans { get => currentHumans; set => currentHumans = value; }
 
     protected override void OnDestroy()
     {

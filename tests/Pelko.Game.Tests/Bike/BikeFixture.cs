@@ -50,6 +50,8 @@ internal sealed class BikeFixture : BikeRoadFixture
         Velk = s.Create("DataVelk").AddComponent<DataVelk>();
         Model = BikeModels.Create(s, index, new Vector3(0f, BikeModels.RideHeight, 0f), Quaternion.Identity);
         Model.Agent.vehicleStatus = status;
+        // The tests script the agent's commands; its own traffic driving stays off.
+        Model.Agent.Enabled = false;
         BikeModels.FillCatalogues(Velk, null, new[] { Model });
         tune?.Invoke(Model.Control);
     }

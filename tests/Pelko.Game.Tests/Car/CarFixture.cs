@@ -65,6 +65,8 @@ internal sealed class CarFixture : IDisposable
         Hub = s.Create("GameControl").AddComponent<GameControl>();
         Hub.controlMode = mode;
         Model = CarModels.Create(s, index, new Vector3(0f, CarModels.RestLift, 0f), Quaternion.Identity, status);
+        // The tests script the agent's commands; its own traffic driving stays off.
+        Model.Agent.Enabled = false;
         tune?.Invoke(Model.Control);
         more?.Invoke(s);
     }

@@ -18,8 +18,6 @@ public sealed class AIVehicleContractTests
     public void Under_AI_the_motorbike_obeys_the_commands_and_marks_the_agent_active()
     {
         using var f = new BikeFixture(status: VehicleStatus.AI);
-        // The commands come from the test here, not from the agent's own driving.
-        f.Agent.Enabled = false;
         f.Seconds(1f);
         f.Drive(1f, 0.5f, false, 2f);
         Assert.True(f.Agent.AIActive);

@@ -38,11 +38,12 @@ public static class TrafficModels
         var rider = Riders[k % Riders.Length];
         return new Template("MotorLaluLintas" + k, scene =>
         {
-            BikeModel m = BikeModels.Create<BikeControlAIWaypoint>(scene, model, Vector3.Zero, Quaternion.Identity);
-            m.Control.bikeSetting.LimitForwardSpeed = BikeSpeedLimit;
+            BikeControlAIWaypoint bike = BikeModels.CreateTraffic(scene, model, Vector3.Zero, Quaternion.Identity);
+            bike.bikeSetting.LimitForwardSpeed = BikeSpeedLimit;
             // A light stop brakes with the throttle still open: keep the rear wheel's grip (no burnout).
-            m.Control.bikeSetting.slipBrake = 1f;
-            SceneObject root = m.Root;
+            bike.bikeSetting.slipBrake = 1f;
+            SceneObject root = bike.SceneObject;
+            AIVehicle agent = root.GetComponent<AIVehicle>()!;
             float wheelbase = BikeModels.Tunings[model].Wheelbase;
             Transform seatOn = root.Transform.Find("MainBody") ?? root.Transform;
             RiderModel.Create(scene, seatOn.SceneObject, OneLook(rider), RiderPoseKind.Riding)
