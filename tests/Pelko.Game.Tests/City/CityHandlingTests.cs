@@ -65,12 +65,16 @@ public sealed class CityHandlingTests
                     m.Agent.vehicleStatus = VehicleStatus.AI;
                     BikeModels.FillCatalogues(velk, null, new[] { m });
                     agent = m.Agent;
+                    // The test scripts the agent's commands; its own traffic driving stays off.
+                    agent.Enabled = false;
                     bodyOf = () => m.Control.Body;
                 }
                 else
                 {
                     CarModel m = CarModels.Create(s, model, new Vector3(start.X, ground + CarModels.RestLift, start.Z), rot, VehicleStatus.AI);
                     agent = m.Agent;
+                    // The test scripts the agent's commands; its own traffic driving stays off.
+                    agent.Enabled = false;
                     bodyOf = () => m.Control.Body;
                 }
             }),
