@@ -17,6 +17,7 @@ public static class Program
         ("city", CityPhysicsBench.Run),
         ("render", RenderBench.Run),
         ("pacer", PacerBench.Run),
+        ("traffic", TrafficBench.Run),
     };
 
     public static int Main(string[] args)
