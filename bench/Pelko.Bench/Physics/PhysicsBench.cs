@@ -7,11 +7,13 @@ namespace Pelko.Bench;
 /// <summary>
 /// Physics figures on a city-sized static world (2,000 static boxes and a 3,200-triangle terrain mesh):
 /// one fixed step with 1, 50 and 200 two- and four-wheeled vehicles driving, allocations per step, the
-/// ratio to Jitter2's own step with the same bodies and no wheels, and 10,000 ray casts.
+/// ratio to Jitter2's own step with the same hulls floating where the wheels hold them (sleeping
+/// allowed, as in the game), and 10,000 ray casts. Each figure is taken after the step time settles.
 /// </summary>
 public static class PhysicsBench
 {
-    private const int Warmup = 100;
+    private const int Block = 50;
+    private const int MaxWarmupBlocks = 40;
     private const int Measured = 300;
 
     public static void Run(string? filter, Action<string, double, string> report)
@@ -31,15 +33,13 @@ public static class PhysicsBench
             PhysicsWorld physics = City(world);
             var driven = new List<WheelCollider>();
             for (int i = 0; i < count; i++) Vehicle(world.ActiveScene, i, wheels, driven, withWheels: true);
-            for (int i = 0; i < Warmup; i++) Drive(physics, driven, i);
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < Measured; i++) Drive(physics, driven, i);
-            sw.Stop();
-            long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            double ms = sw.Elapsed.TotalMilliseconds / Measured;
+            int step = 0;
+            void Once() => Drive(physics, driven, step++);
+            int warm = WarmUp(Once);
+            (double ms, long alloc) = Measure(Once);
             report(name, ms, "ms");
             report(name + ".alloc", (double)alloc / Measured, "B/step");
+            report(name + ".warmup", warm, "steps");
 
             double raw = JitterOnly(wheels, count);
             report(name + ".jitter_only", raw, "ms");
@@ -59,20 +59,46 @@ public static class PhysicsBench
         physics.FixedStep(Time.FixedStep);
     }
 
-    /// <summary>The same scene without wheels (hulls resting on the ground, no sleeping), timing only Jitter2's Step.</summary>
+    /// <summary>Steps in blocks until two blocks in a row take within 5 % of each other (JIT tiers, caches, pools settled); returns the steps taken.</summary>
+    private static int WarmUp(Action step)
+    {
+        double previous = double.NaN;
+        var sw = new Stopwatch();
+        for (int b = 0; b < MaxWarmupBlocks; b++)
+        {
+            sw.Restart();
+            for (int i = 0; i < Block; i++) step();
+            double ms = sw.Elapsed.TotalMilliseconds;
+            if (b >= 2 && Math.Abs(ms - previous) <= 0.05 * previous) return (b + 1) * Block;
+            previous = ms;
+        }
+        return MaxWarmupBlocks * Block;
+    }
+
+    /// <summary>Mean milliseconds per step and the bytes the steps allocated; the timer exists before the count starts, so its own allocation is not counted.</summary>
+    private static (double Ms, long Bytes) Measure(Action step)
+    {
+        var sw = new Stopwatch();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < Measured; i++) step();
+        sw.Stop();
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (sw.Elapsed.TotalMilliseconds / Measured, alloc);
+    }
+
+    /// <summary>The same hulls without wheels, floating where the wheels would hold them, sleeping allowed; timing only Jitter2's Step.</summary>
     private static double JitterOnly(int wheels, int count)
     {
         using var world = new World();
         PhysicsWorld physics = City(world);
-        physics.AllowSleeping = false;
         var none = new List<WheelCollider>();
         for (int i = 0; i < count; i++) Vehicle(world.ActiveScene, i, wheels, none, withWheels: false);
         physics.FixedStep(Time.FixedStep);
         Jitter2.World jw = physics.JitterWorld;
-        for (int i = 0; i < Warmup; i++) jw.Step(Time.FixedStep, false);
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++) jw.Step(Time.FixedStep, false);
-        return sw.Elapsed.TotalMilliseconds / Measured;
+        void Once() => jw.Step(Time.FixedStep, false);
+        WarmUp(Once);
+        return Measure(Once).Ms;
     }
 
     private static void Rays(Action<string, double, string> report)
@@ -84,8 +110,9 @@ public static class PhysicsBench
         for (int i = 0; i < origins.Length; i++) origins[i] = new Vector3(rng.NextSingle() * 900f - 450f, 30f, rng.NextSingle() * 900f - 450f);
         int hits = 0;
         for (int i = 0; i < 2000; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < origins.Length; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
         sw.Stop();
         report("physics.raycast.10000", sw.Elapsed.TotalMilliseconds, "ms");
@@ -140,7 +167,7 @@ public static class PhysicsBench
         if (bike) rb.Constraints = RigidbodyConstraints.FreezeRotationZ;
         if (!withWheels)
         {
-            o.Transform.Position = new Vector3(pos.X, 0.8f, pos.Z);
+            rb.UseGravity = false;
             return;
         }
         for (int w = 0; w < wheels; w++)
