@@ -55,6 +55,7 @@ public sealed class Scene
             if (systems[i] is T t) return t;
         T made = create(this);
         systems.Add(made);
+        Systems.Add(made);
         return made;
     }
 
@@ -65,13 +66,17 @@ public sealed class Scene
         return null;
     }
 
-    internal readonly List<object> systems = new();
+    private readonly List<object> systems = new();
+
+    /// <summary>The scene's systems by the steps and notices they take, so the frame calls them without type tests.</summary>
+    internal readonly SceneSystems Systems = new();
 
     internal void DisposeSystems()
     {
         for (int i = systems.Count - 1; i >= 0; i--)
             (systems[i] as IDisposable)?.Dispose();
         systems.Clear();
+        Systems.Clear();
     }
 
     internal void OnReparented(SceneObject o, bool isRoot)

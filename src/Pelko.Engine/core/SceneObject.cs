@@ -137,9 +137,8 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         Scene.OnReparented(this, Transform.Parent == null);
-        List<object> systems = Scene.systems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is IReparentListener l) l.OnReparented(this);
+        List<IReparentListener> listeners = Scene.Systems.Reparent;
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnReparented(this);
         RefreshActive();
     }
 

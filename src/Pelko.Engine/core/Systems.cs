@@ -24,6 +24,16 @@ public interface IPreUpdateSystem
     void PreUpdate(float dt);
 }
 
+/// <summary>
+/// A scene system told when its scene becomes the active one, after every object's Awake and
+/// OnEnable and before the first frame: the place for work that would otherwise land in that frame
+/// (physics builds the shapes of every collider that registered).
+/// </summary>
+public interface ISceneActivatedSystem
+{
+    void SceneActivated();
+}
+
 /// <summary>A scene system told when an object of its scene gets a new parent (physics re-attaches its colliders).</summary>
 public interface IReparentListener
 {

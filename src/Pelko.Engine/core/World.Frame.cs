@@ -52,9 +52,8 @@ public sealed partial class World
         try
         {
             CallPhase(fixedList, PhaseFixed);
-            List<object> systems = ActiveScene.systems;
-            for (int i = 0; i < systems.Count; i++)
-                if (systems[i] is IFixedStepSystem f) f.FixedStep(Time.FixedStep);
+            List<IFixedStepSystem> systems = ActiveScene.Systems.FixedStep;
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedStep);
         }
         finally
         {
@@ -64,9 +63,8 @@ public sealed partial class World
 
     private void StepFrameSystems(float dt)
     {
-        List<object> systems = ActiveScene.systems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is IFrameSystem f) f.FrameStep(dt);
+        List<IFrameSystem> systems = ActiveScene.Systems.Frame;
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameStep(dt);
     }
 
     private void CallPhase(List<Component> list, int phase)

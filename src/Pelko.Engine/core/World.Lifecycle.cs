@@ -149,9 +149,8 @@ public sealed partial class World
         // Only a component that woke gets its destroy hook, as if it had never run otherwise.
         if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
         c.IsDestroyed = true;
-        List<object> systems = c.SceneObject.Scene.systems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is IDestroyListener l) l.OnDestroyed(c);
+        List<IDestroyListener> listeners = c.SceneObject.Scene.Systems.Destroy;
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnDestroyed(c);
         listsDirty = true;
     }
 

@@ -82,6 +82,8 @@ public sealed partial class World
             SceneObject o = next.AllObjects[i];
             for (int k = 0; k < o.ComponentCount; k++) Refresh(o.GetComponentAt(k));
         }
+        List<ISceneActivatedSystem> ready = next.Systems.Activated;
+        for (int i = 0; i < ready.Count; i++) ready[i].SceneActivated();
         SceneLoaded?.Invoke(next);
     }
 

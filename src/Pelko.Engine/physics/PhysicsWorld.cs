@@ -13,7 +13,7 @@ namespace Pelko.Engine;
 /// pending forces and moves apply, wheels run, Jitter2 steps, transforms follow their bodies, then trigger
 /// and collision callbacks run on every component of both objects. Queries are instance methods.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IReparentListener, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IReparentListener, ISceneActivatedSystem, IDisposable
 {
     private static readonly Func<Scene, PhysicsWorld> create = static s => new PhysicsWorld(s);
 
@@ -51,6 +51,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
 
     private static bool IsStatic(IDynamicTreeProxy p)
         => p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+
+    /// <summary>Builds the shapes of every collider the scene registered now, in the scene load, not in its first frame.</summary>
+    void ISceneActivatedSystem.SceneActivated() => Flush();
 
     /// <summary>The physics of a scene, created on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(create);

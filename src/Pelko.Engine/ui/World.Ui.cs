@@ -7,8 +7,7 @@ public sealed partial class World
 
     private void StepPreUpdateSystems(float unscaledDelta)
     {
-        List<object> systems = ActiveScene.systems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is IPreUpdateSystem p) p.PreUpdate(unscaledDelta);
+        List<IPreUpdateSystem> systems = ActiveScene.Systems.PreUpdate;
+        for (int i = 0; i < systems.Count; i++) systems[i].PreUpdate(unscaledDelta);
     }
 }
