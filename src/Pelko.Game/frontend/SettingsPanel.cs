@@ -3,7 +3,7 @@ using Pelko.Engine;
 namespace Pelko.Game.Frontend;
 
 /// <summary>
-/// The settings panel: master volume, control mode, fullscreen, the status overlay and the graphics level, each
+/// The settings panel: master volume, control mode, fullscreen, the status overlay, the graphics level and the traffic density, each
 /// written to <see cref="SettingsKeys"/> and saved at once. Shown over the main menu and the
 /// pause menu; its labels are rewritten only when a value changes.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class SettingsPanel : Behaviour
     public Text? FullscreenLabel;
     public Text? StatusLabel;
     public Text? GraphicsLabel;
+    public Text? TrafficLabel;
 
     public bool IsOpen => Root != null && Root.ActiveSelf;
 
@@ -44,6 +45,9 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleStatus() => Store(SettingsKeys.StatusOverlay, SettingsKeys.ShowsStatus(World.Settings) ? 0 : 1);
 
     /// <summary>"Rendah" → "Sedang" → "Tinggi" → "Rendah".</summary>
+    /// <summary>"Sepi" → "Sedang" → "Ramai" → "Sepi": the city's traffic cap from the next ride on.</summary>
+    public void CycleTraffic() => Store(SettingsKeys.Traffic, TrafficDensity.Next(TrafficDensity.Level(World.Settings)));
+
     public void CycleGraphics() => Store(SettingsKeys.Graphics, (SettingsKeys.GraphicsLevel(World.Settings) + 1) % SettingsKeys.GraphicsNames.Length);
 
     private void SetVolume(int percent)
@@ -69,5 +73,6 @@ public sealed class SettingsPanel : Behaviour
         if (FullscreenLabel != null) FullscreenLabel.Value = SettingsKeys.IsFullscreen(s) ? "Nyala" : "Mati";
         if (StatusLabel != null) StatusLabel.Value = SettingsKeys.ShowsStatus(s) ? "Nyala" : "Mati";
         if (GraphicsLabel != null) GraphicsLabel.Value = SettingsKeys.GraphicsNames[SettingsKeys.GraphicsLevel(s)];
+        if (TrafficLabel != null) TrafficLabel.Value = TrafficDensity.Name(TrafficDensity.Level(s));
     }
 }

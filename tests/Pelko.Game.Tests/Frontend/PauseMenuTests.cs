@@ -115,4 +115,23 @@ public class PauseMenuTests
         Assert.Equal(nextShown, s.GraphicsLabel.Value);
         Assert.Equal(0, w.Settings.PendingChanges);
     }
+
+    [Theory]
+    [InlineData(null, "Ramai", 1, "Sepi", 8)]    // a fresh store rides with the liveliest traffic; the next is the quietest
+    [InlineData(1, "Sepi", 2, "Sedang", 25)]
+    [InlineData(2, "Sedang", 3, "Ramai", 50)]
+    [InlineData(9, "Ramai", 1, "Sepi", 8)]       // a value no build writes reads as the default
+    public void Traffic_CyclesSepiSedangRamai_IsStoredAtOnce_AndSetsTheCitysCap(int? stored, string shown, int next, string nextShown, int cap)
+    {
+        using World w = Ride(new KeyInput());
+        if (stored is int v) w.Settings.Write(SettingsKeys.Traffic, v);
+        SettingsPanel s = w.FindObjectOfType<SettingsPanel>()!;
+        s.Open();
+        Assert.Equal(shown, s.TrafficLabel!.Value);
+        s.CycleTraffic();
+        Assert.Equal(next, w.Settings.Read(SettingsKeys.Traffic));
+        Assert.Equal(nextShown, s.TrafficLabel.Value);
+        Assert.Equal(0, w.Settings.PendingChanges);
+        Assert.Equal(cap, TrafficDensity.Cap(w.Settings));
+    }
 }

@@ -67,7 +67,7 @@ internal sealed class TrafficFixture : IDisposable
         AIVehicle agent = o.AddComponent<AIVehicle>();
         agent.vehicleStatus = status;
         agent.forwardSpeed = 40f;
-        TrafficModels.Equip(o, agent, front: 2f, length: 4f);
+        TrafficModels.Equip(o, agent, eye: new Vector3(0f, 0f, 1.85f), length: 4f);
         agent.horn = o.AddComponent<AudioSource>();
         agent.horn.Clip = new AudioClip("Klakson", new float[441]);
         return agent;

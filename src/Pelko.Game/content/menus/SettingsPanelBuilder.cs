@@ -14,7 +14,7 @@ public static class SettingsPanelBuilder
         SettingsPanel panel = canvasObject.AddComponent<SettingsPanel>();
         SceneObject root = UiKit.Group(canvasObject, "Pengaturan");
         MenuKit.Box(root, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
-        SceneObject body = MenuKit.Box(root, "Body", UiKit.Center, Vector2.Zero, new Vector2(680, 596), MenuKit.PanelColor, rounded: true).SceneObject;
+        SceneObject body = MenuKit.Box(root, "Body", UiKit.Center, Vector2.Zero, new Vector2(680, 672), MenuKit.PanelColor, rounded: true).SceneObject;
         MenuKit.Box(body, "Strip", UiKit.TopCenter, new Vector2(0, 0), new Vector2(680, 8), MenuKit.Accent);
         MenuKit.Label(body, "Judul", "Pengaturan", 44, UiKit.TopCenter, new Vector2(0, 24), new Vector2(600, 60), bold: true);
 
@@ -39,7 +39,11 @@ public static class SettingsPanelBuilder
         Button graphics = MenuKit.Button(body, "Grafis", "Tinggi", UiKit.TopCenter, new Vector2(130, 414), new Vector2(244, 56), panel.CycleGraphics, 26);
         panel.GraphicsLabel = UiKit.LabelOf(graphics);
 
-        Button back = MenuKit.Button(body, "Kembali", "Kembali", UiKit.TopCenter, new Vector2(0, 506), new Vector2(300, 60), panel.Close);
+        Row(body, "Lalu lintas", 5);
+        Button traffic = MenuKit.Button(body, "LaluLintas", "Ramai", UiKit.TopCenter, new Vector2(130, 490), new Vector2(244, 56), panel.CycleTraffic, 26);
+        panel.TrafficLabel = UiKit.LabelOf(traffic);
+
+        Button back = MenuKit.Button(body, "Kembali", "Kembali", UiKit.TopCenter, new Vector2(0, 582), new Vector2(300, 60), panel.Close);
 
         panel.Root = root;
         root.SetActive(false);

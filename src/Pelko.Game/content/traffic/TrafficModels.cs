@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
+using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
@@ -10,7 +11,7 @@ namespace Pelko.Game.Content.Traffic;
 
 /// <summary>
 /// The traffic templates: the shop's motorbikes under the traffic controller, each with a dummy rider,
-/// tuned for city speeds, tagged "Vehicle", with the clean-up, the stuck rescue and the contact counter.
+/// and the shop's everyday cars under their drivetrain, tuned for city speeds, tagged "Vehicle", with the clean-up, the stuck rescue and the contact counter.
 /// </summary>
 public static class TrafficModels
 {
@@ -21,6 +22,10 @@ public static class TrafficModels
     public const float BikeForwardSpeed = 40f;
 
     public static readonly int[] BikeModelsUsed = { 0, 1, 3 };
+    /// <summary>Sedan, hatchback, MPV and taxi: the everyday cars of the shop's list.</summary>
+    public static readonly int[] CarModelsUsed = { 0, 1, 4, 5 };
+    public const float CarSpeedLimit = 26f;
+    public const float CarForwardSpeed = 40f;
 
     /// <summary>Who rides the traffic motorbikes: one look each, so a rider builds only what it wears.</summary>
     private static readonly (int character, int helmet, int jacket)[] Riders = { (0, 0, 0), (2, 3, 5), (1, 2, 3) };
@@ -29,7 +34,22 @@ public static class TrafficModels
     {
         var list = new List<Template>();
         for (int i = 0; i < BikeModelsUsed.Length; i++) list.Add(Motorbike(i));
+        for (int i = 0; i < CarModelsUsed.Length; i++) list.Add(Car(i));
         return list.ToArray();
+    }
+
+    public static Template Car(int k)
+    {
+        int model = CarModelsUsed[k % CarModelsUsed.Length];
+        return new Template("MobilLaluLintas" + k, scene =>
+        {
+            CarModel m = CarModels.Create(scene, model, Vector3.Zero, Quaternion.Identity, VehicleStatus.Player);
+            m.Control.carSetting.LimitForwardSpeed = CarSpeedLimit;
+            CarProportions p = CarModels.Proportions(model);
+            Equip(m.Root, m.Agent, eye: new Vector3(0f, p.BodyHeight * 0.6f, p.Length * 0.5f - 0.3f), length: p.Length);
+            m.Agent.forwardSpeed = CarForwardSpeed;
+            return m.Root;
+        });
     }
 
     public static Template Motorbike(int k)
@@ -48,20 +68,22 @@ public static class TrafficModels
             Transform seatOn = root.Transform.Find("MainBody") ?? root.Transform;
             RiderModel.Create(scene, seatOn.SceneObject, OneLook(rider), RiderPoseKind.Riding)
                 .Transform.LocalPosition = new Vector3(0f, 0.2f, -0.18f);
-            Equip(root, agent, front: wheelbase * 0.5f, length: wheelbase + 0.2f);
+            Equip(root, agent, eye: new Vector3(0f, 0f, wheelbase * 0.5f - 0.15f), length: wheelbase + 0.2f);
             agent.forwardSpeed = BikeForwardSpeed;
             return root;
         });
     }
 
-    /// <summary>Adds what every traffic vehicle carries; <paramref name="front"/> is the nose's distance ahead of the origin.</summary>
-    public static void Equip(SceneObject root, AIVehicle agent, float front, float length)
+    /// <summary>
+    /// Adds what every traffic vehicle carries. <paramref name="eye"/> is the ray point, inside the body
+    /// at its nose (so the body never shows in its own rays); <paramref name="length"/> the body's length.
+    /// </summary>
+    public static void Equip(SceneObject root, AIVehicle agent, Vector3 eye, float length)
     {
         root.Tag = TrafficSpawner.VehicleTag;
         root.Layer = GameLayers.Vehicles;
-        // Inside the body at its nose: the body itself never shows in its own rays.
-        SceneObject eye = root.CreateChild("RaycastPoint", new Vector3(0f, 0f, front - 0.15f));
-        agent.raycastPoint = eye.Transform;
+        if (agent.raycastPoint != null) agent.raycastPoint.LocalPosition = eye;
+        else agent.raycastPoint = root.CreateChild("RaycastPoint", eye).Transform;
         agent.layerMask = Physics.LayerBit(GameLayers.Vehicles);
         agent.steerSpeed = 1f;
         agent.nextNodeDistance = 10f;
