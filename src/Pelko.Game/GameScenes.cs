@@ -68,6 +68,7 @@ public static class GameScenes
         table.Add(Gallery, GalleryScene.Build);
         table.Add(UiTest, Content.UiTest.UiTestScene.Build);
         table.Add(CityPreview, Content.City.Preview.CityPreviewScene.Build);
+        table.Add(Content.Traffic.TrafficPreviewScene.Name, Content.Traffic.TrafficPreviewScene.Build);
         return table;
     }
 

@@ -13,6 +13,8 @@ public sealed class PlayerReference : Behaviour
     private const float LookupInterval = 1f;
 
     public VehicleCamera? vehicleCamera;
+    /// <summary>When set, followed instead of the player (a tool scene's viewpoint).</summary>
+    public Transform? follow;
 
     private Transform? character;
     private float lookupTimer;
@@ -23,6 +25,11 @@ public sealed class PlayerReference : Behaviour
 
     private void Follow()
     {
+        if (follow != null)
+        {
+            Transform.Position = follow.Position;
+            return;
+        }
         if (character == null || character.SceneObject.IsDestroyed)
         {
             character = null;

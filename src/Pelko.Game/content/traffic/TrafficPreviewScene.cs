@@ -1,0 +1,53 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.City;
+using Pelko.Game.Content.Scenes;
+using Pelko.Game.FreeRide;
+
+namespace Pelko.Game.Content.Traffic;
+
+/// <summary>
+/// "LaluLintasPreview": the free-ride city with its traffic, watched from three places for 30 s each
+/// (a screenshot at --seconds 28, 58 or 88 shows each): a lit junction on the start avenue, the bridge,
+/// and a crate across the avenue that makes arriving traffic honk and back away. The traffic centre
+/// follows the watched place.
+/// </summary>
+public static class TrafficPreviewScene
+{
+    public const string Name = "LaluLintasPreview";
+    public const float SecondsPerView = 30f;
+
+    private static readonly Vector3 Crate = new(580f, 0f, 1349.5f);
+
+    public static void Build(Scene scene)
+    {
+        DemoGlobalMapScene.Build(scene);
+        SceneObject crate = scene.Create("Peti", new Vector3(Crate.X, CityPlan.PlayerStartStreet + 0.6f, Crate.Z));
+        crate.Layer = GameLayers.Vehicles;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 7f);
+        var box = new MeshBuilder();
+        box.AddBox(Vector3.Zero, new Vector3(1.2f, 1.2f, 7f), new Color(0.7f, 0.5f, 0.25f));
+        crate.AddComponent<MeshRenderer>().Set(box.ToMesh("peti"), Material.Lit(Color.White));
+
+        SceneObject focus = scene.Create("Pandangan");
+        SceneObject cam = scene.Create("KameraPratinjau");
+        Camera c = cam.AddComponent<Camera>();
+        c.Depth = 10f;
+        c.FarClip = 1500f;
+        c.FieldOfView = 55f;
+        PreviewTour tour = cam.AddComponent<PreviewTour>();
+        tour.focus = focus.Transform;
+        float bridgeMid = (CityPlan.BridgeNorthZ + CityPlan.BridgeSouthZ) * 0.5f;
+        tour.views = new (Vector3, Vector3)[]
+        {
+            (new Vector3(598f, 34f, 1318f), new Vector3(622f, 17f, 1348f)),
+            (new Vector3(-12f, 34f, bridgeMid - 60f), new Vector3(CityPlan.BridgeX, 20f, bridgeMid + 40f)),
+            (new Vector3(562f, 21f, 1334f), new Vector3(Crate.X - 4f, CityPlan.PlayerStartStreet, Crate.Z)),
+        };
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
+            if (reference != null) reference.follow = focus.Transform;
+        }
+    }
+}
