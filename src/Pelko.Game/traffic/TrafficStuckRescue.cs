@@ -55,6 +55,7 @@ public sealed class TrafficStuckRescue : Behaviour
             stuckTime = StuckSeconds - RecheckSeconds;
             return;
         }
-        cleanup.Remove(stuck: true);
+        if (cleanup.Remove(stuck: true))
+            World.Log.Write($"Traffic stuck for {StuckSeconds:F0} s at ({p.X:F0}, {p.Z:F0}) removed");
     }
 }

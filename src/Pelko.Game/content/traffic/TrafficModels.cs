@@ -15,11 +15,16 @@ namespace Pelko.Game.Content.Traffic;
 /// </summary>
 public static class TrafficModels
 {
-    /// <summary>Beyond the 250-unit spawn ring, so a vehicle does not vanish the frame it appears.</summary>
-    public const float ClearDistance = 320f;
+    /// <summary>
+    /// Beyond the 250-unit spawn ring, so a vehicle does not vanish the frame it appears, and short of the
+    /// 300 at which junctions freeze, so no traffic waits at a light that stands still.
+    /// </summary>
+    public const float ClearDistance = 280f;
     /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 35 km/h): it stops from it within a stop line's reach.</summary>
     public const float BikeSpeedLimit = 26f;
     public const float BikeForwardSpeed = 40f;
+    /// <summary>The side rays' sideways factor: the wide ones point about 7° out instead of 27°.</summary>
+    public const float SideRaySpread = 0.25f;
 
     public static readonly int[] BikeModelsUsed = { 0, 1, 3 };
     /// <summary>Sedan, hatchback, MPV and taxi: the everyday cars of the shop's list.</summary>
@@ -46,7 +51,7 @@ public static class TrafficModels
             CarModel m = CarModels.Create(scene, model, Vector3.Zero, Quaternion.Identity, VehicleStatus.Player);
             m.Control.carSetting.LimitForwardSpeed = CarSpeedLimit;
             CarProportions p = CarModels.Proportions(model);
-            Equip(m.Root, m.Agent, eye: new Vector3(0f, p.BodyHeight * 0.6f, p.Length * 0.5f - 0.3f), length: p.Length);
+            Equip(m.Root, m.Agent, eye: new Vector3(0f, p.BodyHeight * 0.6f, p.Length * 0.5f - 0.3f), length: p.Length, halfWidth: p.Width * 0.45f);
             m.Agent.forwardSpeed = CarForwardSpeed;
             return m.Root;
         });
@@ -68,7 +73,7 @@ public static class TrafficModels
             Transform seatOn = root.Transform.Find("MainBody") ?? root.Transform;
             RiderModel.Create(scene, seatOn.SceneObject, OneLook(rider), RiderPoseKind.Riding)
                 .Transform.LocalPosition = new Vector3(0f, 0.2f, -0.18f);
-            Equip(root, agent, eye: new Vector3(0f, 0f, wheelbase * 0.5f - 0.15f), length: wheelbase + 0.2f);
+            Equip(root, agent, eye: new Vector3(0f, 0f, wheelbase * 0.5f - 0.15f), length: wheelbase + 0.2f, halfWidth: 0.4f);
             agent.forwardSpeed = BikeForwardSpeed;
             return root;
         });
@@ -77,18 +82,21 @@ public static class TrafficModels
     /// <summary>
     /// Adds what every traffic vehicle carries. <paramref name="eye"/> is the ray point, inside the body
     /// at its nose (so the body never shows in its own rays); <paramref name="length"/> the body's length.
+    /// The side rays start <paramref name="halfWidth"/> out (the ray point's sideways scale) and fan out
+    /// only a little, so they watch the vehicle's own lane rather than the next one.
     /// </summary>
-    public static void Equip(SceneObject root, AIVehicle agent, Vector3 eye, float length)
+    public static void Equip(SceneObject root, AIVehicle agent, Vector3 eye, float length, float halfWidth = 1f)
     {
         root.Tag = TrafficSpawner.VehicleTag;
         root.Layer = GameLayers.Vehicles;
         if (agent.raycastPoint != null) agent.raycastPoint.LocalPosition = eye;
         else agent.raycastPoint = root.CreateChild("RaycastPoint", eye).Transform;
+        agent.raycastPoint.LocalScale = new Vector3(halfWidth, 1f, 1f);
         agent.layerMask = Physics.LayerBit(GameLayers.Vehicles);
         agent.steerSpeed = 1f;
         agent.nextNodeDistance = 10f;
         agent.rayCastLentgh = 1f;
-        agent.rayCastAngle = 1f;
+        agent.rayCastAngle = SideRaySpread;
         agent.rayCastBackLentgh = length + 1f;
         DestroyGameObject cleanup = root.AddComponent<DestroyGameObject>();
         cleanup.clearDistance = ClearDistance;

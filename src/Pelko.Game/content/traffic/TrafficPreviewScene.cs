@@ -22,7 +22,8 @@ public static class TrafficPreviewScene
     public static void Build(Scene scene)
     {
         DemoGlobalMapScene.Build(scene);
-        SceneObject crate = scene.Create("Peti", new Vector3(Crate.X, CityPlan.PlayerStartStreet + 0.6f, Crate.Z));
+        float street = RoadNetwork.Create().StartAvenue.HeightAt(Crate.X);
+        SceneObject crate = scene.Create("Peti", new Vector3(Crate.X, street + 0.6f, Crate.Z));
         crate.Layer = GameLayers.Vehicles;
         crate.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 7f);
         var box = new MeshBuilder();
@@ -42,7 +43,7 @@ public static class TrafficPreviewScene
         {
             (new Vector3(598f, 34f, 1318f), new Vector3(622f, 17f, 1348f)),
             (new Vector3(-12f, 34f, bridgeMid - 60f), new Vector3(CityPlan.BridgeX, 20f, bridgeMid + 40f)),
-            (new Vector3(562f, 21f, 1334f), new Vector3(Crate.X - 4f, CityPlan.PlayerStartStreet, Crate.Z)),
+            (new Vector3(562f, 21f, 1334f), new Vector3(Crate.X - 4f, CityPlan.PlayerStartStreet + 1f, Crate.Z)),
         };
         for (int i = 0; i < scene.ObjectCount; i++)
         {
