@@ -11,7 +11,8 @@ namespace Pelko.Game.Tests.FreeRide;
 [Collection("GameStatics")]
 public class DemoGlobalMapTests
 {
-    internal static World City(StoredSettings settings, string input)
+    /// <summary>The city; without <paramref name="traffic"/> its spawner makes no vehicles (a ride whose route must stay clear).</summary>
+    internal static World City(StoredSettings settings, string input, bool traffic = true)
     {
         GameControl.ResetInputs();
         var world = new World(new WorldOptions
@@ -23,6 +24,7 @@ public class DemoGlobalMapTests
         });
         GameBoot.Configure(world);
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
+        if (!traffic) world.FindObjectOfType<CreateAI>()!.createVehicles = false;
         return world;
     }
 
@@ -64,7 +66,8 @@ public class DemoGlobalMapTests
         const string script = "0.3 key W down\n0.6 key W up\n1 key F down\n2.6 key F up\n"
             + "4 key W down\n15 key W up\n15 key S down\n19 key S up\n20 key F down\n20.6 key F up\n"
             + "23 key A down\n23.6 key A up\n23.6 key W down\n25 key W up";
-        using World world = City(StoredSettings.InMemory(), script);
+        // Full throttle for 11 s on the start avenue: traffic on the way would end the ride in a crash.
+        using World world = City(StoredSettings.InMemory(), script, traffic: false);
         world.Step(1f / 60f);
         SceneObject player = world.FindWithTag("Player")!;
         DriveVehicle drive = player.GetComponent<DriveVehicle>()!;

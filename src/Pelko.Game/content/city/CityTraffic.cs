@@ -16,7 +16,8 @@ public static class CityTraffic
     public const float StopBack = 7f;
     /// <summary>A node closer than this to the stop line is dropped.</summary>
     public const float MinNodeGap = 8f;
-    public const float GreenSeconds = 12f;
+    /// <summary>Short greens keep queues short: the longest red is 8 + 3 s.</summary>
+    public const float GreenSeconds = 8f;
     public const float LampGlow = 0.22f;
     public const float LampIntensity = 2.2f;
 

@@ -20,8 +20,8 @@ public static class TrafficModels
     /// 300 at which junctions freeze, so no traffic waits at a light that stands still.
     /// </summary>
     public const float ClearDistance = 280f;
-    /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 35 km/h): it stops from it within a stop line's reach.</summary>
-    public const float BikeSpeedLimit = 26f;
+    /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 30 km/h): it stops from it within a stop line's reach and holds a junction's turns.</summary>
+    public const float BikeSpeedLimit = 22f;
     public const float BikeForwardSpeed = 40f;
     /// <summary>The side rays' sideways factor: the wide ones point about 7° out instead of 27°.</summary>
     public const float SideRaySpread = 0.25f;
@@ -29,7 +29,8 @@ public static class TrafficModels
     public static readonly int[] BikeModelsUsed = { 0, 1, 3 };
     /// <summary>Sedan, hatchback, MPV and taxi: the everyday cars of the shop's list.</summary>
     public static readonly int[] CarModelsUsed = { 0, 1, 4, 5 };
-    public const float CarSpeedLimit = 26f;
+    /// <summary>A car's (about 21 km/h): nothing slows traffic for a turn, and a faster car runs wide off the road.</summary>
+    public const float CarSpeedLimit = 16f;
     public const float CarForwardSpeed = 40f;
 
     /// <summary>Who rides the traffic motorbikes: one look each, so a rider builds only what it wears.</summary>

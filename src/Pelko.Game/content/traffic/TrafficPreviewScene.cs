@@ -7,9 +7,10 @@ using Pelko.Game.FreeRide;
 namespace Pelko.Game.Content.Traffic;
 
 /// <summary>
-/// "LaluLintasPreview": the free-ride city with its traffic, watched from three places for 30 s each
-/// (a screenshot at --seconds 28, 58 or 88 shows each): a lit junction on the start avenue, the bridge,
-/// and a crate across the avenue that makes arriving traffic honk and back away. The traffic centre
+/// "LaluLintasPreview": the free-ride city with its traffic, watched from four places for 30 s each
+/// (a screenshot at --seconds 28, 58, 88 or 118 shows each): a lit junction on the start avenue, the
+/// bridge, a crate across the avenue that makes arriving traffic honk and back away, and the junction
+/// of the avenue with the one-way JalanNagoya. The traffic centre
 /// follows the watched place.
 /// </summary>
 public static class TrafficPreviewScene
@@ -44,6 +45,7 @@ public static class TrafficPreviewScene
             (new Vector3(598f, 34f, 1318f), new Vector3(622f, 17f, 1348f)),
             (new Vector3(-12f, 34f, bridgeMid - 60f), new Vector3(CityPlan.BridgeX, 20f, bridgeMid + 40f)),
             (new Vector3(562f, 21f, 1334f), new Vector3(Crate.X - 4f, CityPlan.PlayerStartStreet + 1f, Crate.Z)),
+            (new Vector3(752f, 48f, 1300f), new Vector3(782f, 21f, 1352f)),
         };
         for (int i = 0; i < scene.ObjectCount; i++)
         {
