@@ -174,4 +174,34 @@ public sealed class SpawnerTests
             Assert.Equal(1, TrafficStats.Of(f.Scene).StuckRemoved);
         }
     }
+
+    [Fact]
+    public void On_a_two_way_node_vehicles_take_either_direction_pushed_the_full_half_width_to_their_right()
+    {
+        var moves = new HashSet<WayMove>();
+        for (int seed = 0; seed < 12; seed++)
+        {
+            Node node = null!;
+            using var f = new TrafficFixture((fx, s) =>
+            {
+                fx.Manager.vehiclesPrefabs = new[] { Car() };
+                VehiclePath p = TrafficFixture.StraightPath(s, "Dua", new Vector3(125f, 0f, 0f), 3, spacing: 100f, direction: Vector3.UnitX, twoWay: true, width: 4f);
+                node = p.Transform.GetChild(1).SceneObject.GetComponent<Node>()!;
+                SceneObject centre = s.Create("Pusat", new Vector3(0f, TrafficNetworkKit.NodeLift, 0f));
+                CreateAI spawner = centre.AddComponent<CreateAI>();
+                spawner.nodeMask = Physics.LayerBit(GameLayers.TrafficNodes);
+                spawner.groundMask = ~(Physics.LayerBit(GameLayers.TrafficNodes) | Physics.LayerBit(GameLayers.Vehicles));
+            }, player: new Vector3(0f, 1f, 0f));
+            f.World.Random.Reseed(seed);
+            f.Frames(1);
+            AIVehicle car = Assert.Single(Spawned(f));
+            moves.Add(car.wayMove);
+            Vector3 along = car.wayMove == WayMove.Left ? -Vector3.UnitX : Vector3.UnitX;
+            Assert.True(Vector3.Dot(car.Transform.Forward, along) > 0.99f);
+            Assert.Equal(car.wayMove == WayMove.Left ? Node.NextPoint : Node.PreviousPoint, car.myStatue);
+            Vector3 offset = car.Transform.Position - node.Transform.Position;
+            Assert.Equal(4f, Vector3.Dot(offset, car.Transform.Right), 2);
+        }
+        Assert.Equal(new HashSet<WayMove> { WayMove.Left, WayMove.Right }, moves);
+    }
 }
