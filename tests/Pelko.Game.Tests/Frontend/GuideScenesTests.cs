@@ -73,6 +73,36 @@ public class GuideScenesTests
     }
 
     [Fact]
+    public void InALandmarkScene_TheVisitorWalksOnlyInWalkingMode_AndTheCameraFollowsThen()
+    {
+        var keys = new KeyInput();
+        using var w = new World(new WorldOptions { Scenes = GameScenes.Create(), RethrowFaults = true, InputSource = keys });
+        GameBoot.Configure(w);
+        w.LoadSceneNow(GameScenes.MallQTR);
+        w.Frames(30);
+        GuideWalk walk = w.FindObjectOfType<GuideWalk>()!;
+        SceneObject visitor = w.FindWithTag(GameTags.Player)!;
+        System.Numerics.Vector3 start = visitor.Transform.Position;
+        keys.Hold(Key.W);
+        w.Frames(60);
+        Assert.True(Vector3Distance(start, visitor.Transform.Position) < 0.3f, "orbiting: W zooms, the visitor stands");
+        keys.Release(Key.W);
+
+        Press(w, "JalanKaki");
+        Assert.True(walk.Walking);
+        Assert.False(walk.Orbit!.Enabled);
+        Assert.True(walk.Follow!.Enabled);
+        keys.Hold(Key.W);
+        w.Frames(120);
+        keys.Release(Key.W);
+        System.Numerics.Vector3 walked = visitor.Transform.Position;
+        Assert.True(Vector3Distance(start, walked) > 2f, $"walking: W moves the visitor (from {start} to {walked})");
+        Assert.True(Vector3Distance(walked, walk.LookAt) < Vector3Distance(start, walk.LookAt), "towards the landmark the camera faces");
+        Assert.True(Vector3Distance(w.FindWithTag(GameTags.MainCamera)!.Transform.Position, walked) < 15f, "the camera follows the visitor");
+        Assert.Equal(0, w.FaultCount);
+    }
+
+    [Fact]
     public void EverySceneStart_RunsTimeAgain_AfterAFinishedRaceFroze_It()
     {
         using World w = Game();

@@ -21,4 +21,8 @@ internal sealed class KeyInput : IInputSource
         held.Remove(key);
         w.Step(FrontendWorlds.Dt);
     }
+
+    public void Hold(Key key) => held.Add(key);
+
+    public void Release(Key key) => held.Remove(key);
 }

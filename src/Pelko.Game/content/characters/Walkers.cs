@@ -53,8 +53,8 @@ public static class Walkers
         return mover;
     }
 
-    /// <summary>The player on foot, wearing the stored outfit, tagged "Player", with input and mounting.</summary>
-    public static DriveVehicleBase Player<TDrive>(Scene scene, Vector3 position, Quaternion rotation) where TDrive : DriveVehicleBase, new()
+    /// <summary>The player on foot, wearing the stored outfit, tagged "Player", with input but no vehicles to mount (the guide's scenes).</summary>
+    public static ThirdPersonCharacter Visitor(Scene scene, Vector3 position, Quaternion rotation)
     {
         StoredSettings store = scene.World.Settings;
         RiderLooks looks = RiderLooks.Default;
@@ -64,9 +64,17 @@ public static class Walkers
         if (jacket < 0 || jacket >= looks.Jackets.Length) jacket = FirstJacketOf(looks, character);
 
         ThirdPersonCharacter mover = Body(scene, "Player", position, rotation, character, helmet, jacket);
+        mover.SceneObject.Tag = GameTags.Player;
+        mover.SceneObject.AddComponent<ThirdPersonUserControl>();
+        return mover;
+    }
+
+    /// <summary>The player on foot, wearing the stored outfit, tagged "Player", with input and mounting.</summary>
+    public static DriveVehicleBase Player<TDrive>(Scene scene, Vector3 position, Quaternion rotation) where TDrive : DriveVehicleBase, new()
+    {
+        ThirdPersonCharacter mover = Visitor(scene, position, rotation);
         SceneObject o = mover.SceneObject;
-        o.Tag = GameTags.Player;
-        ThirdPersonUserControl input = o.AddComponent<ThirdPersonUserControl>();
+        ThirdPersonUserControl input = o.GetComponent<ThirdPersonUserControl>()!;
         DriveVehicleBase drive = o.AddComponent<TDrive>();
         drive.characterComponents = new CharacterComponents
         {

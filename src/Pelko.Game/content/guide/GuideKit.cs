@@ -50,6 +50,27 @@ public static class GuideKit
         orbit.MaxDistance = MathF.Max(orbit.Distance * 1.6f, at.Radius * 3f);
     }
 
+    /// <summary>
+    /// The visitor on foot at the landmark's street, the controls hub its input reads (keyboard and
+    /// pad) and a follow camera on the main camera; <see cref="GuideWalk"/> switches between the views.
+    /// </summary>
+    public static GuideWalk Walk(Scene scene, OrbitViewCamera orbit, StagedLandmark at)
+    {
+        GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
+        hub.controlMode = ControlMode.simple;
+        Vector3 toCenter = at.Center - at.WalkStart;
+        Quaternion facing = Rotation.Euler(0f, MathF.Atan2(toCenter.X, toCenter.Z) * 180f / MathF.PI, 0f);
+        OnFoot.ThirdPersonCharacter visitor = Characters.Walkers.Visitor(scene, at.WalkStart, facing);
+        PlayerCamera follow = orbit.SceneObject.AddComponent<PlayerCamera>();
+        follow.targetOffset = new Vector3(0f, 1.5f, 0f);
+        GuideWalk walk = orbit.SceneObject.AddComponent<GuideWalk>();
+        walk.Orbit = orbit;
+        walk.Follow = follow;
+        walk.Walker = visitor.GetComponent<OnFoot.ThirdPersonUserControl>();
+        walk.LookAt = at.Center;
+        return walk;
+    }
+
     /// <summary>A still picture of a landmark from its front, drawn into a texture for a card.</summary>
     public static RenderTexture Picture(Scene scene, StagedLandmark at, int width = 512, int height = 288)
     {

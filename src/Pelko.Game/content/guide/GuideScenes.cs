@@ -92,16 +92,18 @@ public static class GuideScenes
         GuideCategory? cat = CategoryListing(lm);
         Action back = (cat != null ? ui.SceneOperation(cat.Scene) : null) ?? ui.PilihWisatas;
         ui.GetComponent<GuideBack>()!.Back = back;
-        GuideKit.OrbitCamera(scene, staged);
+        GuideWalk walk = GuideKit.Walk(scene, GuideKit.OrbitCamera(scene, staged), staged);
 
         SceneObject canvas = UiKit.Canvas(scene, "GuideCanvas", 0);
         SceneObject card = MenuKit.Box(canvas, "Kartu", UiKit.TopLeft, new Vector2(30, 24), new Vector2(520, 150), GuideKit.CardColor, rounded: true).SceneObject;
         MenuKit.Label(card, "Nama", lm.Title, 40, UiKit.TopLeft, new Vector2(24, 12), new Vector2(480, 52), TextAlign.MiddleLeft, MenuKit.Accent, true);
         MenuKit.Label(card, "Lokasi", lm.Where, 22, UiKit.TopLeft, new Vector2(24, 66), new Vector2(480, 74), TextAlign.UpperLeft, MenuKit.SoftText);
-        MenuKit.Label(canvas, "Petunjuk", "Seret untuk memutar  •  Gulir atau W/S untuk zoom", 22, UiKit.TopRight, new Vector2(-30, 30),
-            new Vector2(560, 34), TextAlign.MiddleRight, MenuKit.TextColor);
+        Text hint = MenuKit.Label(canvas, "Petunjuk", GuideWalk.OrbitHint, 22, UiKit.TopRight, new Vector2(-30, 30),
+            new Vector2(640, 34), TextAlign.MiddleRight, MenuKit.TextColor);
 
         BottomBar(canvas, ui, back, "Kembali");
+        walk.Hint = hint;
+        walk.Label = UiKit.LabelOf(GuideKit.Small(canvas, "JalanKaki", GuideWalk.WalkText, UiKit.TopRight, new Vector2(-30, 74), 250, walk.JalanKaki));
         Action? info = lm.PanelTag != null ? ui.PanelOperation(lm.PanelTag) : null;
         if (info != null)
         {

@@ -6,7 +6,7 @@ using Pelko.Game.Content.City.Landmarks;
 namespace Pelko.Game.Content.Guide;
 
 /// <summary>Where a staged landmark stands: its centre, the street point in front of it and the radius its model fills.</summary>
-public readonly record struct StagedLandmark(string Name, Vector3 Center, Vector3 Front, float Radius);
+public readonly record struct StagedLandmark(string Name, Vector3 Center, Vector3 Front, float Radius, Vector3 WalkStart);
 
 /// <summary>
 /// Builds landmarks with the city's own builders at their places in the city, each on the ground
@@ -44,7 +44,7 @@ public static class LandmarkStage
             grounds.Add(area.Inflate(Margin));
             Vector3 center = layout.Landmarks.TryGetValue(names[i], out Vector3 c) ? c : new Vector3(area.Center.X, 0f, area.Center.Y);
             Vector3 front = layout.LandmarkFronts.TryGetValue(names[i], out Vector3 f) ? f : center + new Vector3(0f, 0f, -60f);
-            staged[i] = new StagedLandmark(names[i], center, front, 0.5f * MathF.Max(area.Width, area.Depth));
+            staged[i] = new StagedLandmark(names[i], center, front, 0.5f * MathF.Max(area.Width, area.Depth), WalkStart(ctx, names[i], front));
         }
         new TerrainBuilder(field) { Only = grounds }.Build(scene, solid, geometry);
         WaterBuilder.Build(natural, geometry, colliders);
@@ -102,6 +102,17 @@ public static class LandmarkStage
         }
         CityDetail.BuildLandmark(ctx, name, build);
         return LandmarkSites.Area(name);
+    }
+
+    /// <summary>Where a visitor starts on foot: the street in front (for the bridge, its island end rather than over the water).</summary>
+    private static Vector3 WalkStart(CityContext ctx, string name, Vector3 front)
+    {
+        if (name == "Jembatan")
+        {
+            Road road = ctx.Roads.BridgeRoad;
+            front = road.Point(road.DeckTo + 12f, road.CarriageHigh + 1.5f);
+        }
+        return new Vector3(front.X, ctx.Field.Height(front.X, front.Z) + 0.1f, front.Z);
     }
 
     private static Action<Site>? SiteBuilder(string name) => name switch
