@@ -22,6 +22,7 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; private set; }
     public string? ReportPath { get; private set; }
     public bool LogToStderr { get; private set; }
+    public bool Autopilot { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>The longest run asked for by time or frames: a day (game time ticks in single precision).</summary>
@@ -42,6 +43,7 @@ public sealed class CommandLineOptions
           --seed N            seed of the world's random source (default 1)
           --screenshot FILE   windowed: save a PNG of the last frame
           --report FILE       write a JSON report of the run (into a folder that exists)
+          --autopilot         ride the player's vehicle along the scene's route (races: round the course)
           --log-stderr        echo the debug log to stderr
           --help              this text
         """;
@@ -88,6 +90,7 @@ public sealed class CommandLineOptions
                 case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
                 case "--report": o.ReportPath = Path.GetFullPath(Next()); break;
                 case "--log-stderr": o.LogToStderr = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

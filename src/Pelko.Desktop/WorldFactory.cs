@@ -26,7 +26,7 @@ public static class WorldFactory
             InputSource = input,
             Clock = clock,
         });
-        GameBoot.Configure(world);
+        GameBoot.Configure(world, o.Autopilot);
         return world;
     }
 

@@ -49,7 +49,11 @@ public static class GameReport
         return false;
     }
 
-    public static void WriteExtra(World world, Utf8JsonWriter writer) => WriteTraffic(world, writer);
+    public static void WriteExtra(World world, Utf8JsonWriter writer)
+    {
+        WriteTraffic(world, writer);
+        Race.RaceReport.Write(world, writer);
+    }
 
     /// <summary>The traffic of the active scene: live vehicles and the cap, spawns, removals, moving share, red runs, contacts.</summary>
     private static void WriteTraffic(World world, Utf8JsonWriter w)

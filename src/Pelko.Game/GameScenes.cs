@@ -61,6 +61,7 @@ public static class GameScenes
         table.Add(MainMenu, MainMenuScene.Build);
         table.Add(Menu, MainMenuScene.Build);
         table.Add(ShopMotor, Playing(Content.Shop.ShopScene.Build));
+        foreach (Content.Tracks.TrackDesign track in Content.Tracks.TrackDesigns.All) table.Add(track.Scene, Playing(Content.Scenes.RaceScene.For(track)));
         table.Add(Freeride, FreerideLoadingScene.Build);
         table.Add(DemoGlobalMap, Playing(Content.Scenes.DemoGlobalMapScene.Build));
         AddGuide(table);

@@ -65,6 +65,12 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     /// <summary>Checkpoints reached this race, by either rider.</summary>
     public int CheckpointsPassed { get; set; }
 
+    /// <summary>The player's money when the race started.</summary>
+    public int MoneyAtStart { get; private set; }
+
+    /// <summary>Waypoints the rival had passed when it left the race (it can be lost to the water).</summary>
+    public int RivalWaypointsPassed { get; set; }
+
     /// <summary>The rival created this run, if any.</summary>
     public SceneObject? Rival { get; private set; }
 
@@ -72,7 +78,13 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public RaceResult? Result { get; private set; }
 
     /// <summary>Game seconds since the release (0 before it); after the finish, the finish time.</summary>
-    public float RaceSeconds => Result?.Seconds ?? (StartMotorMajuBOT ? Time.TimeSinceSceneLoad - releasedAt : 0f);
+    public float RaceSeconds => Result?.Seconds ?? SinceRelease;
+
+    /// <summary>Game seconds since the release (0 before it), finished or not.</summary>
+    public float SinceRelease => StartMotorMajuBOT ? Time.TimeSinceSceneLoad - releasedAt : 0f;
+
+    /// <summary>When the rival first came round to the line, in seconds from the release (0 until then).</summary>
+    public float RivalLapSeconds { get; set; }
 
     /// <summary>Called by the finish line once, when the player's race ends.</summary>
     public void Finished(RaceResult result) => Result ??= result;
@@ -85,7 +97,10 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
 
     protected override void Start()
     {
-        RaceModePlayerPerf = World.Settings.Read(ProgressKeys.RaceMotor);
+        // A fresh install has never chosen a kind in the shop: it races on its own motorbike,
+        // not in a car it does not have.
+        RaceModePlayerPerf = World.Settings.HasKey(ProgressKeys.RaceMotor) ? World.Settings.Read(ProgressKeys.RaceMotor) : RaceKindMotor;
+        MoneyAtStart = Money.Get(World.Settings);
         Time.TargetFrameRate = 300;
         Hide(tombolNaikGigi);
         Hide(tombolTurunGigi);
@@ -98,6 +113,8 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
 
         // Bound now, while it is surely active: a hidden object cannot be found by name later.
         accelButton = World.Find(AccelName);
+        if (accelButton == null && GameControl.manager?.controlMode == ControlMode.touch)
+            World.Log.Write($"no \"{AccelName}\" button in this race; the countdown goes on without it");
         HoldPlayer(true);
         StartRoutine(HitungNomer());
     }
@@ -171,8 +188,6 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
         // Counted from the scene's load, not from this first frame, so "3" comes at 3 s and the release at 7 s.
         yield return new WaitForSeconds(CountdownLead - Time.TimeSinceSceneLoad);
 
-        if (accelButton == null && GameControl.manager?.controlMode == ControlMode.touch)
-            World.Log.Write($"no \"{AccelName}\" button in this race; the countdown goes on without it");
         Count("3");
         yield return second;
         Count("2");

@@ -11,20 +11,20 @@ public static class Buildings
 {
     public const float FloorHeight = 3.3f;
 
-    private static readonly Color[] Walls =
+    internal static readonly Color[] Walls =
     {
         new(0.93f, 0.86f, 0.72f), new(0.88f, 0.7f, 0.55f), new(0.8f, 0.82f, 0.78f), new(0.95f, 0.92f, 0.85f),
         new(0.74f, 0.8f, 0.86f), new(0.9f, 0.78f, 0.5f), new(0.85f, 0.6f, 0.5f), new(0.7f, 0.75f, 0.62f),
     };
-    private static readonly Color[] SignBoards =
+    internal static readonly Color[] SignBoards =
     {
         new(0.9f, 0.2f, 0.15f), new(0.15f, 0.45f, 0.85f), new(0.95f, 0.75f, 0.1f), new(0.2f, 0.65f, 0.35f), new(0.85f, 0.3f, 0.6f),
     };
-    private static readonly Color[] Glass =
+    internal static readonly Color[] Glass =
     {
         new(0.3f, 0.4f, 0.5f), new(0.25f, 0.45f, 0.48f), new(0.42f, 0.5f, 0.58f), new(0.35f, 0.3f, 0.3f),
     };
-    private static readonly string[] ShopNames =
+    internal static readonly string[] ShopNames =
     {
         "TOKO", "WARUNG", "KOPI", "APOTEK", "BENGKEL", "SALON", "BAKSO", "SATE", "PULSA", "ROTI", "BATIK", "MART",
     };

@@ -151,15 +151,22 @@ public static class MainMenuScene
     private static void BuildPlayPanel(Scene scene, UserInterfaceButton ui, SceneTable table)
     {
         SceneObject panel = Panel(scene, "Play", "Pilih Sirkuit", new Vector2(760, 470), out SceneObject card);
-        SceneObject grid = UiKit.Node(card, "Sirkuit", UiKit.TopCenter, new Vector2(0, 110), new Vector2(680, 240));
+        SceneObject grid = UiKit.Node(card, "Sirkuit", UiKit.TopCenter, new Vector2(0, 100), new Vector2(680, 230));
         var buttons = new List<Button>();
+        StoredSettings store = scene.World.Settings;
+        // The record shown is of the kind the next race will be (a fresh install races its motorbike).
+        bool motor = !store.HasKey(Progress.ProgressKeys.RaceMotor) || store.Read(Progress.ProgressKeys.RaceMotor) == Pelko.Game.Race.AIContollerRace.RaceKindMotor;
         void Race(string scene, string label, Action load)
         {
             if (!table.Contains(scene)) return;
             int i = buttons.Count;
-            Vector2 pos = new(-230 + (i % 3) * 230, (i / 3) * 100);
-            SceneObject slot = UiKit.Node(grid, "Slot" + i, UiKit.TopCenter, pos, new Vector2(210, 80));
-            buttons.Add(MenuKit.Button(slot, scene, label, UiKit.Center, Vector2.Zero, new Vector2(210, 80), load));
+            Vector2 pos = new(-230 + (i % 3) * 230, (i / 3) * 112);
+            SceneObject slot = UiKit.Node(grid, "Slot" + i, UiKit.TopCenter, pos, new Vector2(210, 104));
+            string title = Tracks.TrackDesigns.For(scene)?.Title ?? label;
+            buttons.Add(MenuKit.Button(slot, scene, title, UiKit.TopCenter, Vector2.Zero, new Vector2(210, 72), load, 22));
+            float best = Pelko.Game.Race.RaceRecords.Best(store, scene, motor);
+            string record = best > 0f ? "Rekor " + Pelko.Game.Race.RaceRecords.Format(best) : "Rekor -";
+            MenuKit.Label(slot, "Rekor", record, 18, UiKit.TopCenter, new Vector2(0, 76), new Vector2(210, 26), color: MenuKit.SoftText);
         }
         Race(GameScenes.Race, "Sirkuit 1", ui.Race);
         Race(GameScenes.Race2, "Sirkuit 2", ui.Race2);

@@ -16,14 +16,19 @@ internal static class FreeRideHud
     public const int SortOrder = 100;
 
     public static GameUI Build(Scene scene, GameControl hub, VehicleCamera? chase = null)
+        => Build<GameUI>(scene, hub, MapViews.CityCentre, MapViews.BigMapSize, "Peta Kota", chase);
+
+    /// <summary>The same HUD for any twin (the race scenes build theirs with <c>GameUIRace</c>), its maps over <paramref name="mapCentre"/>.</summary>
+    public static T Build<T>(Scene scene, GameControl hub, Vector3 mapCentre, float bigMapSize, string mapTitle, VehicleCamera? chase = null)
+        where T : GameUIBase, new()
     {
         bool touch = hub.controlMode == ControlMode.touch;
         SceneObject canvas = UiKit.Canvas(scene, "HUD", SortOrder);
         // W/A/S/D ride the motorbike here; they must not walk a menu selection over the HUD's buttons.
         canvas.GetComponent<Canvas>()!.KeyboardNavigation = false;
-        GameUI hud = canvas.AddComponent<GameUI>();
+        T hud = canvas.AddComponent<T>();
 
-        MapViews.Build(scene, hud.mapUI);
+        MapViews.Build(scene, hud.mapUI, mapCentre, bigMapSize);
 
         // Touch controls take the bottom corners and the bike fills the bottom middle, so there the
         // instruments sit smaller at the top, over the sky.
@@ -37,7 +42,7 @@ internal static class FreeRideHud
             hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, UiKit.BottomRight, new Vector2(-24, -36));
         }
         hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
-        hud.panels.bigMap = BuildBigMap(canvas, hud);
+        hud.panels.bigMap = BuildBigMap(canvas, hud, mapTitle);
         if (touch)
         {
             hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
@@ -56,7 +61,7 @@ internal static class FreeRideHud
         return hud;
     }
 
-    private static SceneObject BuildMiniMap(SceneObject canvas, GameUI hud, Vector2 position)
+    private static SceneObject BuildMiniMap(SceneObject canvas, GameUIBase hud, Vector2 position)
     {
         SceneObject panel = UiKit.Node(canvas, "MiniMap", UiKit.TopRight, position, new Vector2(230, 252));
         Image frame = UiKit.Box(panel, "Frame", UiKit.TopLeft, Vector2.Zero, new Vector2(230, 230), HudKit.Panel, ImageShape.Rounded);
@@ -75,7 +80,7 @@ internal static class FreeRideHud
         return panel;
     }
 
-    private static SceneObject BuildBigMap(SceneObject canvas, GameUI hud)
+    private static SceneObject BuildBigMap(SceneObject canvas, GameUIBase hud, string title)
     {
         SceneObject panel = UiKit.Group(canvas, "BigMap");
         UiKit.Box(panel, "Dim", UiKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0f, 0f, 0.03f, 0.55f));
@@ -86,7 +91,7 @@ internal static class FreeRideHud
         Image view = UiKit.Box(panel, "View", UiKit.Center, new Vector2(0, 6), new Vector2(1152, 648), Color.White);
         view.Texture = MapViews.BigTexture;
 
-        HudKit.Label(panel, "Title", "Peta Kota", 30, UiKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
+        HudKit.Label(panel, "Title", title, 30, UiKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
         HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau tombol +/- untuk zoom | M untuk menutup", 16,
             UiKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
         HudKit.Button(panel, "Tutup", "Tutup", UiKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));

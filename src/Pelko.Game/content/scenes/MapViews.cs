@@ -22,14 +22,17 @@ internal static class MapViews
     public static readonly RenderTexture MiniTexture = new(320, 320);
     public static readonly RenderTexture BigTexture = new(1152, 648);
 
-    public static void Build(Scene scene, MapUI map)
+    public static void Build(Scene scene, MapUI map) => Build(scene, map, CityCentre, BigMapSize);
+
+    /// <summary>The same maps over another place (a race track), the big map showing <paramref name="bigMapSize"/> at first.</summary>
+    public static void Build(Scene scene, MapUI map, Vector3 centre, float bigMapSize)
     {
-        SceneObject plane = scene.Create("MapPlane", new Vector3(CityCentre.X, PlaneHeight, CityCentre.Z));
+        SceneObject plane = scene.Create("MapPlane", new Vector3(centre.X, PlaneHeight, centre.Z));
         map.mapPlane = plane.Transform;
 
         // Both map cameras look straight down; their sizes are negative, which shows the view
         // turned half round, so the big map's half turn of yaw puts north at the top.
-        Camera mini = scene.Create("MiniMapCamera", new Vector3(CityCentre.X, PlaneHeight + 10f, CityCentre.Z)).AddComponent<Camera>();
+        Camera mini = scene.Create("MiniMapCamera", new Vector3(centre.X, PlaneHeight + 10f, centre.Z)).AddComponent<Camera>();
         mini.Orthographic = true;
         mini.OrthographicSize = MiniMapSize;
         mini.TargetTexture = MiniTexture;
@@ -38,9 +41,9 @@ internal static class MapViews
         mini.Transform.Rotation = Rotation.Euler(90f, 180f, 0f);
         map.miniMapView = mini;
 
-        Camera big = scene.Create("BigMapCamera", new Vector3(CityCentre.X, PlaneHeight + 10f, CityCentre.Z)).AddComponent<Camera>();
+        Camera big = scene.Create("BigMapCamera", new Vector3(centre.X, PlaneHeight + 10f, centre.Z)).AddComponent<Camera>();
         big.Orthographic = true;
-        big.OrthographicSize = BigMapSize;
+        big.OrthographicSize = bigMapSize;
         big.TargetTexture = BigTexture;
         big.FarClip = PlaneHeight + 120f;
         big.ClearColor = new Color(0.16f, 0.3f, 0.42f);

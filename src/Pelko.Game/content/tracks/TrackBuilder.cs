@@ -1,0 +1,316 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.City;
+
+namespace Pelko.Game.Content.Tracks;
+
+/// <summary>
+/// Builds a race track into a scene from its design: the road along the course (a mesh collider
+/// tagged "street") with kerbs, the land around it ("Grass"), the sea ("Water"), the scenery of its
+/// kind, the waypoints, checkpoints and a traffic road beside the course. Deterministic.
+/// </summary>
+public static class TrackBuilder
+{
+    public const float GroundCell = 10f;
+    public const float Margin = 260f;
+    public const float KerbWidth = 0.9f;
+    public const int CheckpointCount = 20;
+    public const float StraightSpacing = 30f;
+    public const float BendSpacing = 13f;
+    public const float TrafficOffset = 16f;
+    public const float FirstCheckpoint = 60f;
+    public const float LastCheckpointBeforeLine = 12f;
+
+    private static readonly Color Asphalt = new(0.22f, 0.23f, 0.25f);
+    private static readonly Color Line = new(0.92f, 0.92f, 0.88f);
+    private static readonly Color KerbRed = new(0.8f, 0.16f, 0.12f);
+
+    public static TrackLayout Build(Scene scene, TrackDesign design)
+    {
+        double started = scene.World.Time.RealTimeSinceStartup;
+        TrackEnvironment.Apply(scene, design.Mood);
+        TrackCourse course = TrackCourse.Through(design.Course);
+        var index = new CourseIndex(course);
+        var ground = new TrackGround(design, index);
+        var layout = new TrackLayout(design, course, index, ground);
+        Bounds(layout);
+
+        SceneObject root = scene.Create("Sirkuit");
+        SceneObject meshes = scene.Create("SirkuitMesh", root);
+        SceneObject solid = scene.Create("SirkuitCollider", root);
+        var geometry = new ChunkedGeometry(200f);
+        var colliders = new CityColliders(scene, solid);
+        var random = new GameRandom(design.Seed);
+
+        Road(scene, solid, geometry, course, design);
+        Ground(scene, solid, geometry, layout);
+        Water(geometry, colliders, layout);
+        TrafficRoad(scene, solid, geometry, layout);
+        TrackScenery.Build(new TrackContext(scene, layout, geometry, colliders, random));
+        Waypoints(layout);
+        Checkpoints(layout);
+
+        List<Mesh> baked = geometry.Bake(scene, meshes, design.Scene);
+        layout.MeshCount = baked.Count;
+        for (int i = 0; i < baked.Count; i++) layout.VertexCount += baked[i].VertexCount;
+        scene.World.Log.Write($"{design.Scene} built in {(scene.World.Time.RealTimeSinceStartup - started) * 1000.0:F0} ms: " +
+                              $"{course.Length:F0} m course, {layout.Waypoints.Count} waypoints, {layout.MeshCount} meshes, {layout.VertexCount} vertices");
+        return layout;
+    }
+
+    private static void Bounds(TrackLayout layout)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (Vector3 p in layout.Course.Points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        layout.Min = min;
+        layout.Max = max;
+    }
+
+    /// <summary>The carriageway with its kerbs and centre line; one collider per stretch of course.</summary>
+    private static void Road(Scene scene, SceneObject parent, ChunkedGeometry g, TrackCourse c, TrackDesign design)
+    {
+        float half = design.RoadWidth * 0.5f;
+        const int stretch = 150;
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        int n = c.Count;
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Vector3 a = c.Points[i], b = c.Points[j];
+            Vector3 ra = c.Right[i], rb = c.Right[j];
+            MeshBuilder mb = g.At(a);
+            float shade = 0.97f + 0.03f * MathF.Sin(i * 0.37f);
+            mb.AddQuad(a - ra * half, b - rb * half, b + rb * half, a + ra * half, Asphalt.Scaled(shade));
+
+            // Kerbs: red and white every 4 m, a hand's breadth proud of the road.
+            Color kerb = (i / 2) % 2 == 0 ? KerbRed : Line;
+            Vector3 up = new(0f, 0.05f, 0f);
+            mb.AddQuad(a - ra * (half + KerbWidth) + up, b - rb * (half + KerbWidth) + up, b - rb * half + up, a - ra * half + up, kerb);
+            mb.AddQuad(a + ra * half + up, b + rb * half + up, b + rb * (half + KerbWidth) + up, a + ra * (half + KerbWidth) + up, kerb);
+            // Skirts down to the ground hide any gap where the land falls away.
+            Vector3 down = new(0f, -1.2f, 0f);
+            mb.AddQuad(a - ra * (half + KerbWidth) + down, b - rb * (half + KerbWidth) + down, b - rb * (half + KerbWidth) + up, a - ra * (half + KerbWidth) + up, Asphalt.Scaled(0.7f));
+            mb.AddQuad(a + ra * (half + KerbWidth) + up, b + rb * (half + KerbWidth) + up, b + rb * (half + KerbWidth) + down, a + ra * (half + KerbWidth) + down, Asphalt.Scaled(0.7f));
+
+            if ((i / 3) % 2 == 0)
+            {
+                Vector3 lift = new(0f, 0.02f, 0f);
+                mb.AddQuad(a - ra * 0.12f + lift, b - rb * 0.12f + lift, b + rb * 0.12f + lift, a + ra * 0.12f + lift, Line);
+            }
+
+            int v = positions.Count;
+            positions.Add(a - ra * (half + KerbWidth));
+            positions.Add(b - rb * (half + KerbWidth));
+            positions.Add(b + rb * (half + KerbWidth));
+            positions.Add(a + ra * (half + KerbWidth));
+            indices.Add(v); indices.Add(v + 1); indices.Add(v + 2);
+            indices.Add(v); indices.Add(v + 2); indices.Add(v + 3);
+            if ((i + 1) % stretch == 0 || i == n - 1)
+            {
+                SceneObject o = scene.Create("Jalan" + i / stretch, parent);
+                o.Tag = GameTags.Street;
+                o.AddComponent<MeshCollider>().SetMesh(positions.ToArray(), indices.ToArray());
+                positions.Clear();
+                indices.Clear();
+            }
+        }
+        StartLine(g, c, half);
+    }
+
+    /// <summary>A chequered band across the road at the start and finish.</summary>
+    private static void StartLine(ChunkedGeometry g, TrackCourse c, float half)
+    {
+        Vector3 p = c.Points[0] + new Vector3(0f, 0.03f, 0f), f = Vector3.Normalize(new Vector3(c.Forward[0].X, 0f, c.Forward[0].Z)), r = c.Right[0];
+        MeshBuilder mb = g.At(p);
+        const float cell = 1f;
+        int across = (int)(half * 2f / cell);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int k = 0; k < across; k++)
+            {
+                Color col = (row + k) % 2 == 0 ? Line : new Color(0.08f, 0.08f, 0.09f);
+                Vector3 o = p - r * half + r * (k * cell) + f * (row * cell - cell);
+                mb.AddQuad(o, o + f * cell, o + f * cell + r * cell, o + r * cell, col);
+            }
+        }
+    }
+
+    private static void Ground(Scene scene, SceneObject parent, ChunkedGeometry g, TrackLayout layout)
+    {
+        TrackGround ground = layout.Ground;
+        float x0 = MathF.Floor((layout.Min.X - Margin) / GroundCell) * GroundCell, z0 = MathF.Floor((layout.Min.Y - Margin) / GroundCell) * GroundCell;
+        int nx = (int)MathF.Ceiling((layout.Max.X - layout.Min.X + 2f * Margin) / GroundCell);
+        int nz = (int)MathF.Ceiling((layout.Max.Y - layout.Min.Y + 2f * Margin) / GroundCell);
+        var h = new float[nx + 1, nz + 1];
+        for (int i = 0; i <= nx; i++)
+            for (int k = 0; k <= nz; k++)
+                h[i, k] = ground.Height(x0 + i * GroundCell, z0 + k * GroundCell);
+
+        var positions = new List<Vector3>((nx + 1) * (nz + 1));
+        for (int i = 0; i <= nx; i++)
+            for (int k = 0; k <= nz; k++)
+                positions.Add(new Vector3(x0 + i * GroundCell, h[i, k], z0 + k * GroundCell));
+        var indices = new List<int>(nx * nz * 6);
+        for (int i = 0; i < nx; i++)
+        {
+            for (int k = 0; k < nz; k++)
+            {
+                int a = i * (nz + 1) + k, b = a + 1, c = a + nz + 2, d = a + nz + 1;
+                Vector3 pa = positions[a], pb = positions[b], pc = positions[c], pd = positions[d];
+                // Ground wholly under the sea is not drawn: the water covers it.
+                if (MathF.Max(MathF.Max(pa.Y, pb.Y), MathF.Max(pc.Y, pd.Y)) < -1.5f && ground.Coast(pa.X, pa.Z) < 0f) continue;
+                float slope = MathF.Max(MathF.Abs(pa.Y - pc.Y), MathF.Abs(pb.Y - pd.Y)) / (GroundCell * 1.414f);
+                Vector3 mid = (pa + pc) * 0.5f;
+                Color col = ground.Tint(mid.X, mid.Z, mid.Y, slope);
+                MeshBuilder mb = g.At(mid);
+                mb.AddTriangle(pa, pb, pc, col);
+                mb.AddTriangle(pa, pc, pd, col.Scaled(0.97f));
+                indices.Add(a); indices.Add(b); indices.Add(c);
+                indices.Add(a); indices.Add(c); indices.Add(d);
+            }
+        }
+        SceneObject o = scene.Create("Tanah", parent);
+        o.Tag = GameTags.Grass;
+        o.AddComponent<MeshCollider>().SetMesh(positions.ToArray(), indices.ToArray());
+    }
+
+    private static void Water(ChunkedGeometry g, CityColliders colliders, TrackLayout layout)
+    {
+        if (layout.Design.SeaNormal == Vector2.Zero) return;
+        float x0 = layout.Min.X - Margin - 600f, x1 = layout.Max.X + Margin + 600f;
+        float z0 = layout.Min.Y - Margin - 600f, z1 = layout.Max.Y + Margin + 600f;
+        var deep = new Color(0.13f, 0.42f, 0.55f);
+        var shallow = new Color(0.2f, 0.55f, 0.62f);
+        const float tile = 100f;
+        bool any = false;
+        for (float x = x0; x < x1; x += tile)
+        {
+            for (float z = z0; z < z1; z += tile)
+            {
+                if (!Wet(layout.Ground, x, z, tile)) continue;
+                any = true;
+                float y = CityPlan.WaterSurface;
+                MeshBuilder mb = g.At(x + tile * 0.5f, z + tile * 0.5f, CitySurface.Water);
+                Color col = Color.Lerp(deep, shallow, 0.3f + 0.3f * MathF.Sin(x * 0.07f + z * 0.05f));
+                if (layout.Design.Mood == TrackMood.Night) col = col.Scaled(0.45f);
+                mb.AddQuad(new Vector3(x, y, z), new Vector3(x, y, z + tile), new Vector3(x + tile, y, z + tile), new Vector3(x + tile, y, z), col);
+            }
+        }
+        if (!any) return;
+        // One slab under everything: the land stands above its top, so only what leaves the land meets it.
+        float top = CityPlan.WaterColliderTop;
+        colliders.Box("Laut", new Vector3((x0 + x1) * 0.5f, (top - 30f) * 0.5f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, 30f + top, z1 - z0), 0f, GameTags.Water)
+            .Layer = GameLayers.Water;
+    }
+
+    private static bool Wet(TrackGround ground, float x, float z, float tile)
+    {
+        for (int i = 0; i <= 4; i++)
+            for (int k = 0; k <= 4; k++)
+                if (ground.Coast(x + i * tile / 4f, z + k * tile / 4f) < 10f) return true;
+        return false;
+    }
+
+    /// <summary>Waypoints every 30 m on the straights and every 13 m through the bends, from just past the line.</summary>
+    private static void Waypoints(TrackLayout layout)
+    {
+        TrackCourse c = layout.Course;
+        float s = StraightSpacing;
+        // The last one before the line keeps at least 10 m from it: closer, both would fall within one switch.
+        while (s < c.Length - 10f)
+        {
+            int i = c.Wrap((int)MathF.Round(s / c.Spacing));
+            layout.Waypoints.Add(c.Points[i] + new Vector3(0f, 0.5f, 0f));
+            int look = (int)(StraightSpacing / c.Spacing);
+            float turn = MathF.Abs(c.Turn(i, look));
+            // Past 25 degrees over the next 30 m the bend gets the close spacing.
+            float t = MathX.Clamp01((turn - 8f) / 17f);
+            s += MathX.Lerp(StraightSpacing, BendSpacing, t);
+        }
+        layout.Waypoints.Add(c.Points[0] + new Vector3(0f, 0.5f, 0f));
+    }
+
+    private static void Checkpoints(TrackLayout layout)
+    {
+        TrackCourse c = layout.Course;
+        // The first a little past the grid, the last just before the line: the place is decided
+        // by the last checkpoint reached, so an overtake on the run to the line still counts.
+        float first = FirstCheckpoint, last = c.Length - LastCheckpointBeforeLine;
+        for (int k = 0; k < CheckpointCount; k++)
+        {
+            float s = first + (last - first) * k / (CheckpointCount - 1);
+            int i = c.Wrap((int)MathF.Round(s / c.Spacing));
+            layout.Checkpoints.Add((c.Points[i], c.Yaw(i)));
+        }
+    }
+
+    /// <summary>
+    /// A two-lane road parallel to a straight-ish part of the course, on whichever side keeps clear
+    /// of it, closed at both ends so its two lanes loop: where the traffic of the race runs.
+    /// </summary>
+    private static void TrafficRoad(Scene scene, SceneObject parent, ChunkedGeometry g, TrackLayout layout)
+    {
+        TrackCourse c = layout.Course;
+        TrackDesign d = layout.Design;
+        int from = (int)(c.Count * d.TrafficFrom), to = (int)(c.Count * d.TrafficTo);
+        float half = d.RoadWidth * 0.5f, offset = half + TrafficOffset;
+        foreach (float side in new[] { 1f, -1f })
+        {
+            var line = new List<Vector3>();
+            bool clear = true;
+            for (int i = from; i <= to && clear; i++)
+            {
+                int w = c.Wrap(i);
+                Vector3 p = c.Points[w] + c.Right[w] * (side * offset);
+                if (c.Deck[w] || layout.Index.Nearest(p.X, p.Z, offset, includeDeck: true, out float dist) >= 0 && dist < offset - 3f) clear = false;
+                p.Y = layout.Ground.Height(p.X, p.Z) + TrackGround.UnderRoad;
+                line.Add(p);
+            }
+            if (!clear || line.Count < 20) continue;
+            BuildTrafficRoad(scene, parent, g, layout, line);
+            return;
+        }
+        scene.World.Log.Write($"{d.Scene}: no room for a traffic road beside the course");
+    }
+
+    private static void BuildTrafficRoad(Scene scene, SceneObject parent, ChunkedGeometry g, TrackLayout layout, List<Vector3> line)
+    {
+        const float width = 7f, lane = 1.75f;
+        var pos = new List<Vector3>();
+        var idx = new List<int>();
+        var right = new Vector3[line.Count];
+        for (int i = 0; i < line.Count; i++)
+        {
+            Vector3 dir = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+            right[i] = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(new Vector3(dir.X, 0f, dir.Z)));
+        }
+        for (int i = 0; i < line.Count - 1; i++)
+        {
+            Vector3 a = line[i], b = line[i + 1], ra = right[i] * (width * 0.5f), rb = right[i + 1] * (width * 0.5f);
+            g.At(a).AddQuad(a - ra, b - rb, b + rb, a + ra, Asphalt.Scaled(1.08f));
+            if (i % 3 == 0) g.At(a).AddQuad(a - right[i] * 0.08f + Vector3.UnitY * 0.02f, b - right[i + 1] * 0.08f + Vector3.UnitY * 0.02f,
+                b + right[i + 1] * 0.08f + Vector3.UnitY * 0.02f, a + right[i] * 0.08f + Vector3.UnitY * 0.02f, new Color(0.95f, 0.8f, 0.2f));
+            int v = pos.Count;
+            pos.Add(a - ra); pos.Add(b - rb); pos.Add(b + rb); pos.Add(a + ra);
+            idx.Add(v); idx.Add(v + 1); idx.Add(v + 2); idx.Add(v); idx.Add(v + 2); idx.Add(v + 3);
+        }
+        SceneObject o = scene.Create("JalanLaluLintas", parent);
+        o.Tag = GameTags.Street;
+        o.AddComponent<MeshCollider>().SetMesh(pos.ToArray(), idx.ToArray());
+
+        // Traffic keeps left: the lane along the course on its left, the way back on the other side; a node every ~20 m.
+        var there = new List<Vector3>();
+        var back = new List<Vector3>();
+        for (int i = 0; i < line.Count; i += 10) there.Add(line[i] - right[i] * lane + Vector3.UnitY * 0.1f);
+        for (int i = line.Count - 1; i >= 0; i -= 10) back.Add(line[i] + right[i] * lane + Vector3.UnitY * 0.1f);
+        string name = layout.Design.Scene;
+        layout.TrafficLanes.Add(new TrafficLane(name + "_Pergi", there.ToArray(), name + "_Pulang"));
+        layout.TrafficLanes.Add(new TrafficLane(name + "_Pulang", back.ToArray(), name + "_Pergi"));
+    }
+}

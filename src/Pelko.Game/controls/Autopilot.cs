@@ -1,0 +1,179 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Race;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Bike;
+
+namespace Pelko.Game.Controls;
+
+/// <summary>
+/// Rides the player's vehicle along the scene's <see cref="AutopilotRoute"/> for scripted runs:
+/// it only sets the controls hub's pedals, steering and brake (in touch mode), so the vehicle
+/// drives exactly as it would under a player's hands. It aims at a point ahead on the route and
+/// eases off before bends it could not hold.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    public const float LateralGrip = 6.5f;
+    public const float TopSpeed = 70f;
+
+    public float lookAhead = 7f;
+    public float steerFullAngle = 22f;
+
+    private AutopilotRoute? route;
+    private int segment = -1;
+    private float stuckFor;
+    private float reverseFor;
+
+    protected override void Update()
+    {
+        GameControl? hub = GameControl.manager;
+        Transform? vehicle = DrivenVehicle(out Rigidbody? body);
+        route ??= World.FindObjectOfType<AutopilotRoute>();
+        if (hub == null || vehicle == null || body == null || route == null || route.points.Count < 2) return;
+        hub.controlMode = ControlMode.touch;
+        List<Vector3> p = route.points;
+        Vector3 at = vehicle.Position;
+        if (segment < 0) segment = Nearest(p, at);
+        Advance(p, at);
+
+        float speed = body.Velocity.Length();
+        Vector3 target = Ahead(p, at, lookAhead + speed * 0.45f);
+        float angle = SignedAngle(vehicle.Forward, target - at);
+        float steer = MathX.Clamp(angle / steerFullAngle, -1f, 1f);
+
+        float limit = SafeSpeed(p, 12f + speed * 1.6f);
+        if (Unstick(hub, body, speed, steer)) return;
+        GameControl.steerAmount = steer;
+        GameControl.brake = false;
+        if (speed > limit + 3f)
+        {
+            GameControl.accelFwd = 0f;
+            GameControl.accelBack = -1f;
+        }
+        else
+        {
+            GameControl.accelBack = 0f;
+            GameControl.accelFwd = speed > limit ? 0.2f : 1f;
+        }
+    }
+
+    /// <summary>Stands still for a while after the start (a wall, a fall): backs off with the steering turned the other way.</summary>
+    private bool Unstick(GameControl hub, Rigidbody body, float speed, float steer)
+    {
+        bool racing = AIContollerRace.manager == null || AIContollerRace.manager.StartMotorMajuBOT;
+        if (reverseFor > 0f)
+        {
+            reverseFor -= Time.DeltaTime;
+            GameControl.accelFwd = 0f;
+            GameControl.accelBack = -1f;
+            GameControl.steerAmount = -steer;
+            return true;
+        }
+        stuckFor = racing && speed < 0.8f && !hub.driveHeld ? stuckFor + Time.DeltaTime : 0f;
+        if (stuckFor < 3f) return false;
+        stuckFor = 0f;
+        reverseFor = 1.5f;
+        World.Log.Write("autopilot: stuck, backing off");
+        return true;
+    }
+
+    private Transform? DrivenVehicle(out Rigidbody? body)
+    {
+        body = null;
+        BikeControl? bike = BikeControl.instance;
+        if (bike != null && !bike.IsDestroyed && bike.SceneObject.ActiveInHierarchy && bike.AIVScript is { vehicleStatus: VehicleStatus.Player })
+        {
+            body = bike.Body;
+            return bike.Transform;
+        }
+        Transform? shown = AIContollerRace.manager?.ShownVehicle;
+        if (shown == null || !shown.SceneObject.ActiveInHierarchy) return null;
+        body = shown.SceneObject.GetComponent<Rigidbody>();
+        return shown;
+    }
+
+    private static int Nearest(List<Vector3> p, Vector3 at)
+    {
+        int best = 0;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < p.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(p[i], at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private int Next(int i) => route!.loop ? (i + 1) % route.points.Count : Math.Min(i + 1, route.points.Count - 1);
+
+    /// <summary>Moves on while the vehicle is already past the end of its segment.</summary>
+    private void Advance(List<Vector3> p, Vector3 at)
+    {
+        for (int guard = 0; guard < p.Count; guard++)
+        {
+            Vector3 a = p[segment], b = p[Next(segment)];
+            Vector3 ab = b - a;
+            float len2 = ab.LengthSquared();
+            if (len2 < 1e-6f || Vector3.Dot(at - a, ab) / len2 > 1f) segment = Next(segment);
+            else break;
+        }
+    }
+
+    private Vector3 Ahead(List<Vector3> p, Vector3 at, float distance)
+    {
+        Vector3 a = p[segment], b = p[Next(segment)];
+        Vector3 ab = b - a;
+        float t = MathX.Clamp01(Vector3.Dot(at - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f));
+        Vector3 from = a + ab * t;
+        int i = segment;
+        float left = distance;
+        for (int guard = 0; guard < p.Count; guard++)
+        {
+            Vector3 to = p[Next(i)];
+            float d = Vector3.Distance(from, to);
+            if (d >= left) return from + (to - from) * (left / MathF.Max(d, 1e-6f));
+            left -= d;
+            from = to;
+            i = Next(i);
+        }
+        return from;
+    }
+
+    /// <summary>The speed (m/s) at which the sharpest bend within <paramref name="distance"/> ahead can be held.</summary>
+    private float SafeSpeed(List<Vector3> p, float distance)
+    {
+        float limit = TopSpeed;
+        int i = segment;
+        float travelled = 0f;
+        for (int guard = 0; guard < p.Count && travelled < distance; guard++)
+        {
+            int j = Next(i), k = Next(j);
+            Vector3 d1 = p[j] - p[i], d2 = p[k] - p[j];
+            float len = MathF.Max(d1.Length() + d2.Length(), 0.5f) * 0.5f;
+            float turn = MathF.Abs(SignedAngle(d1, d2)) * MathX.Deg2Rad;
+            if (turn > 1e-3f)
+            {
+                float radius = len / turn;
+                // A bend further ahead may be met faster: there is room to brake before it.
+                float v = MathF.Sqrt(LateralGrip * radius + 2f * 4f * travelled);
+                limit = MathF.Min(limit, v);
+            }
+            travelled += d1.Length();
+            i = j;
+        }
+        return limit;
+    }
+
+    /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> on the ground plan, positive to the right.</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float cross = from.Z * to.X - from.X * to.Z;
+        float dot = from.X * to.X + from.Z * to.Z;
+        return MathF.Atan2(cross, dot) * MathX.Rad2Deg;
+    }
+}

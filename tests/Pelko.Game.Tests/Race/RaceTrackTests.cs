@@ -1,0 +1,119 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Tracks;
+using Pelko.Game.Controls;
+using Pelko.Game.Progress;
+using Pelko.Game.Race;
+using Pelko.Game.Traffic;
+using Pelko.Game.Vehicles.Bike;
+
+namespace Pelko.Game.Tests.Race;
+
+/// <summary>The six real race scenes, built headless from the game's own scene table.</summary>
+[Collection("GameStatics")]
+public sealed class RaceTrackTests
+{
+    public static readonly TheoryData<string> Tracks = new() { "Race", "Race2", "Race3", "Race4", "Race5", "Race6" };
+
+    private const float Frame = 1f / 50f;
+
+    private static World Open(string scene, Action<StoredSettings>? seed = null, bool autopilot = false)
+    {
+        GameControl.ResetInputs();
+        StoredSettings settings = StoredSettings.InMemory();
+        seed?.Invoke(settings);
+        var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = settings, RethrowFaults = true });
+        GameBoot.Configure(world, autopilot);
+        world.LoadSceneNow(scene);
+        return world;
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Each_track_is_a_closed_course_with_its_grid_markers_and_a_chain_of_checkpoints(string scene)
+    {
+        using World world = Open(scene);
+        world.Step(Frame);
+        TrackDesign design = TrackDesigns.For(scene)!;
+        TrackCourse course = TrackCourse.Through(design.Course);
+        Assert.InRange(course.Length, 2000f, 4000f);
+
+        AIContollerRace race = AIContollerRace.manager!;
+        Assert.Equal(Pelko.Game.Content.Bikes.BikeModels.Count, race.motorModels.Length);
+        Assert.Equal(Pelko.Game.Content.Cars.CarModels.Count, race.mobilModels.Length);
+        Assert.Equal(17, race.motorObjects.Count);
+        for (int i = 0; i <= 5; i++) Assert.NotNull(race.motorObjects[i]);
+        Assert.NotNull(race.Rival);
+        Assert.NotNull(world.Find(FinishLine.PopupName));
+
+        // The grid stands just past the line: the first touch of the line ends a whole lap.
+        SceneObject line = world.Find(FinishLine.FinishLineName)!;
+        Vector3 along = line.Transform.Forward;
+        float ahead = Vector3.Dot(race.ShownVehicle!.Position - line.Transform.Position, along);
+        Assert.InRange(ahead, 3f, 20f);
+
+        List<SceneObject> checkpoints = new();
+        foreach (SceneObject o in world.ActiveScene.AllObjects)
+            if (o.GetComponent<CheckPointSystemBattle>() != null) checkpoints.Add(o);
+        Assert.InRange(checkpoints.Count, 10, 30);
+        Assert.Single(checkpoints, c => c.ActiveSelf);
+
+        List<Transform> waypoints = race.Rival!.GetComponent<BikeControlAIRace>()!.waypoints;
+        float longest = 0f;
+        for (int i = 0; i < waypoints.Count; i++)
+        {
+            float gap = Vector3.Distance(waypoints[i].Position, waypoints[(i + 1) % waypoints.Count].Position);
+            Assert.InRange(gap, 8f, 40f);
+            longest = MathF.Max(longest, gap);
+        }
+        Assert.True(longest > 22f, "the straights space their waypoints well beyond the 18 m switch");
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void The_rival_waits_for_the_release_then_laps_the_course_on_its_own_without_leaving_it(string scene)
+    {
+        using World world = Open(scene, s => s.Write(ProgressKeys.RaceMotor, 1));
+        TrackCourse course = TrackCourse.Through(TrackDesigns.For(scene)!.Course);
+        var index = new CourseIndex(course);
+        float allowed = TrackDesigns.For(scene)!.RoadWidth * 0.5f + 6f;
+        world.Step(Frame);
+        BikeControlAIRace rival = AIContollerRace.manager!.Rival!.GetComponent<BikeControlAIRace>()!;
+        while (world.Time.TimeSinceSceneLoad < 6.9f) world.Step(Frame);
+        Assert.Equal(0, rival.follower.WaypointsPassed);
+
+        float worst = 0f;
+        for (int step = 0; step < 50 * 150 && rival.follower.Laps == 0; step++)
+        {
+            world.Step(Frame);
+            Assert.False(rival.IsDestroyed, $"the rival left the course at {world.Time.TimeSinceSceneLoad:F1} s");
+            Vector3 p = rival.Transform.Position;
+            index.Nearest(p.X, p.Z, 400f, includeDeck: true, out float off);
+            worst = MathF.Max(worst, off);
+        }
+        Assert.True(rival.follower.Laps >= 1, $"no lap in 150 s ({rival.follower.WaypointsPassed} waypoints)");
+        Assert.True(worst < allowed, $"the rival strayed {worst:F1} m from the centre line");
+    }
+
+    [Fact]
+    public void The_autopilot_rides_the_player_round_and_the_finish_pays_that_place()
+    {
+        using World world = Open("Race", s => s.Write(ProgressKeys.Uang, 100), autopilot: true);
+        for (int step = 0; step < 50 * 160 && AIContollerRace.manager!.Result == null; step++) world.Step(Frame);
+        RaceResult result = AIContollerRace.manager!.Result!;
+        Assert.NotNull(result);
+        Assert.Equal(result.Place == 1 ? 400 : 50, result.Prize);
+        Assert.Equal(100 + result.Prize, world.Settings.Read(ProgressKeys.Uang));
+        Assert.True(result.Seconds > 30f, "a whole lap, not a touch of the line at the start");
+        Assert.Equal(20, AIContollerRace.manager.CheckpointsPassed);
+        Assert.True(RaceRecords.Best(world.Settings, "Race", motor: true) > 0f);
+    }
+
+    [Fact]
+    public void The_scene_table_holds_the_races_between_the_shop_and_free_ride()
+    {
+        SceneTable t = GameScenes.Create();
+        string[] order = { "MainMenu", "Menu", "ShopMotor", "Race", "Race2", "Race3", "Race4", "Race5", "Race6", "Freeride", "DemoGlobalMap" };
+        for (int i = 0; i < order.Length; i++) Assert.Equal(order[i], t.NameAt(i));
+    }
+}
