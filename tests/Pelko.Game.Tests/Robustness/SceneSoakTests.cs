@@ -1,16 +1,22 @@
-using System.Numerics;
-using System.Text;
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Pelko.Engine;
 
 namespace Pelko.Game.Tests.Robustness;
 
 /// <summary>
-/// Every scene of the game's table, played for a while with busy scripted input: no exception,
-/// no position that turned into NaN, and no runaway object count.
+/// Every scene of the game's table, played for ten minutes with busy scripted input: no exception,
+/// no position that turned into NaN, and no runaway object count. Each scene soaks in a child
+/// process (the game's class-wide values are per process), all of them side by side, so the whole
+/// table costs about as long as its slowest scenes rather than their sum.
 /// </summary>
-[Collection("GameStatics")]
 public class SceneSoakTests
 {
+    private const float Seconds = 600f; // ten minutes of play per scene
+    private static readonly TimeSpan PerSceneLimit = TimeSpan.FromMinutes(20);
+    private static readonly ConcurrentDictionary<string, Task<string>> runs = new();
+    private static readonly SemaphoreSlim slots = new(Math.Max(2, Environment.ProcessorCount - 1));
+
     public static TheoryData<string> SceneNames()
     {
         var data = new TheoryData<string>();
@@ -21,59 +27,62 @@ public class SceneSoakTests
 
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Scene_SurvivesBusyPlay(string scene)
+    public async Task Scene_SurvivesBusyPlay(string scene)
     {
-        const float seconds = 600f; // ten minutes of play per scene
-        using var world = new World(new WorldOptions
-        {
-            Scenes = GameScenes.Create(),
-            InputSource = ScriptedInputSource.Parse(BusyScript(seconds)),
-            Seed = 7,
-        });
-        GameBoot.Configure(world);
-        world.LoadSceneNow(scene);
-        // Scenes create their fixed objects when they start, and busy input may move on to another
-        // scene: growth is measured from two seconds into whichever scene is active.
-        int startObjects = int.MaxValue, peakObjects = 0, framesInScene = 0;
-        Scene current = world.ActiveScene;
-        for (int frame = 0; frame < seconds * 60; frame++)
-        {
-            world.Step(1f / 60f);
-            if (world.ActiveScene != current)
-            {
-                current = world.ActiveScene;
-                framesInScene = 0;
-                startObjects = int.MaxValue;
-                peakObjects = 0;
-            }
-            if (++framesInScene == 120) startObjects = peakObjects = current.ObjectCount;
-            peakObjects = Math.Max(peakObjects, current.ObjectCount);
-        }
-        Assert.True(world.FaultCount == 0, $"{world.FaultCount} exceptions in {world.ActiveScene.Name}: {string.Join(" | ", world.FirstFaults)}");
-        Scene active = world.ActiveScene;
-        for (int i = 0; i < active.ObjectCount; i++)
-        {
-            Vector3 p = active.GetObject(i).Transform.Position;
-            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z),
-                $"{active.GetObject(i).Name} in {active.Name} is at {p}");
-        }
-        Assert.True(startObjects == int.MaxValue || peakObjects < Math.Max(2 * startObjects, startObjects + 500),
-            $"objects grew from {startObjects} to {peakObjects} in {active.Name}");
+        StartAll();
+        string outcome = await runs[scene];
+        Assert.True(outcome == "ok", $"{scene}: {outcome}");
     }
 
-    /// <summary>Throttle, steering both ways, brake, boost, camera and menu keys, pointer taps across the screen.</summary>
-    private static string BusyScript(float seconds)
+    /// <summary>The first case starts every scene's soak; the others find theirs already running.</summary>
+    private static void StartAll()
     {
-        var sb = new StringBuilder();
-        var rnd = new GameRandom(3);
-        string[] keys = { "W", "A", "S", "D", "Space", "LeftShift", "C", "Up", "Down", "Left", "Right", "Enter", "E", "F" };
-        for (float t = 0.2f; t < seconds; t += 0.35f)
+        SceneTable table = GameScenes.Create();
+        for (int i = 0; i < table.Count; i++)
         {
-            string k = keys[rnd.Range(0, keys.Length)];
-            sb.Append($"{t:0.00} key {k} down\n{t + 0.3f:0.00} key {k} up\n");
-            if (rnd.Value < 0.3f)
-                sb.Append($"{t:0.00} pointer {rnd.Range(0, 1280)},{rnd.Range(0, 720)} down\n{t + 0.1f:0.00} pointer {rnd.Range(0, 1280)},{rnd.Range(0, 720)} up\n");
+            string name = table.NameAt(i);
+            runs.GetOrAdd(name, n => Task.Run(() => SoakInChild(n)));
         }
-        return sb.ToString();
+    }
+
+    private static async Task<string> SoakInChild(string scene)
+    {
+        await slots.WaitAsync();
+        try
+        {
+            string soak = Path.Combine(AppContext.BaseDirectory, "Pelko.SceneSoak.dll");
+            if (!File.Exists(soak)) return $"missing {soak}";
+            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            var psi = new ProcessStartInfo(dotnet)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add(soak);
+            psi.ArgumentList.Add(scene);
+            psi.ArgumentList.Add(Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var p = Process.Start(psi)!;
+            Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+            Task<string> stderr = p.StandardError.ReadToEndAsync();
+            using var limit = new CancellationTokenSource(PerSceneLimit);
+            try
+            {
+                await p.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                p.Kill(entireProcessTree: true);
+                return $"still running after {PerSceneLimit.TotalMinutes} minutes";
+            }
+            string said = (await stdout).Trim();
+            if (p.ExitCode == 0) return "ok";
+            string err = (await stderr).Trim();
+            return $"exit {p.ExitCode}: {said} {(err.Length > 2000 ? err[..2000] : err)}".Trim();
+        }
+        finally
+        {
+            slots.Release();
+        }
     }
 }
