@@ -3,6 +3,7 @@ using Pelko.Engine;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Controls;
 
@@ -21,6 +22,8 @@ public sealed class Autopilot : Behaviour
     public float steerFullAngle = 22f;
 
     private AutopilotRoute? route;
+    private Transform? steered;
+    private CarDrivetrain? car;
     private int segment = -1;
     private float stuckFor;
     private float reverseFor;
@@ -31,6 +34,11 @@ public sealed class Autopilot : Behaviour
         Transform? vehicle = DrivenVehicle(out Rigidbody? body);
         route ??= World.FindObjectOfType<AutopilotRoute>();
         if (hub == null || vehicle == null || body == null || route == null || route.points.Count < 2) return;
+        if (vehicle != steered)
+        {
+            steered = vehicle;
+            car = vehicle.SceneObject.GetComponent<CarDrivetrain>();
+        }
         hub.controlMode = ControlMode.touch;
         List<Vector3> p = route.points;
         Vector3 at = vehicle.Position;
@@ -161,6 +169,13 @@ public sealed class Autopilot : Behaviour
                 float radius = len / turn;
                 // A bend further ahead may be met faster: there is room to brake before it.
                 float v = MathF.Sqrt(LateralGrip * radius + 2f * 4f * travelled);
+                // A car's lock narrows with speed: above some speed it cannot make the bend at all. The
+                // tyres need some angle of their own, so plan for a bend a quarter tighter.
+                if (car != null)
+                {
+                    float turnable = car.SteeringSpeedFor(radius * 0.75f);
+                    v = MathF.Min(v, MathF.Sqrt(turnable * turnable + 2f * 4f * travelled));
+                }
                 limit = MathF.Min(limit, v);
             }
             travelled += d1.Length();

@@ -86,6 +86,20 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     /// <summary>When the rival first came round to the line, in seconds from the release (0 until then).</summary>
     public float RivalLapSeconds { get; set; }
 
+    /// <summary>A rival's frame, after it followed: the first time its follower wraps is its lap time.</summary>
+    public static void RivalFollowed(SceneObject rival, WaypointFollower follower)
+    {
+        AIContollerRace? race = manager;
+        if (race != null && follower.Laps > 0 && race.RivalLapSeconds == 0f && race.Rival == rival) race.RivalLapSeconds = race.SinceRelease;
+    }
+
+    /// <summary>A rival leaving the scene (the water took it): the report still knows how far it got.</summary>
+    public static void RivalGone(SceneObject rival, WaypointFollower follower)
+    {
+        AIContollerRace? race = manager;
+        if (race != null && race.Rival == rival) race.RivalWaypointsPassed = follower.WaypointsPassed;
+    }
+
     /// <summary>Called by the finish line once, when the player's race ends.</summary>
     public void Finished(RaceResult result) => Result ??= result;
 

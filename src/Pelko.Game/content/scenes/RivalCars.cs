@@ -1,13 +1,33 @@
+using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Cars;
+using Pelko.Game.Race;
+using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Content.Scenes;
 
 /// <summary>
 /// The race's rival car templates (entries 9–16 of the race controller's list), one per car model,
-/// driving the course's <c>waypoints</c>. Empty until the rival car exists: a car race then runs
-/// without a rival (the controller logs it).
+/// driving the course's <c>waypoints</c>, tagged "BOT" and measured by the standings.
 /// </summary>
 internal static class RivalCars
 {
-    public static Template? Template(int carIndex, List<Transform> waypoints) => null;
+    public const float TopSpeed = 40f;
+    public const float TopSpeedStep = 3f;
+
+    public static Template? Template(int carIndex, List<Transform> waypoints)
+        => new("RivalMobil" + carIndex, scene => Build(scene, carIndex, waypoints));
+
+    private static SceneObject Build(Scene scene, int carIndex, List<Transform> waypoints)
+    {
+        VehicleControlAIRace rival = CarModels.CreateRival(scene, carIndex, Vector3.Zero, Quaternion.Identity, waypoints);
+        // The follower pushes the rival along on top of its drivetrain, so its engine is held to a
+        // lower top speed than the same car under a player, as the rival motorbikes' are.
+        rival.carSetting.LimitForwardSpeed = TopSpeed + TopSpeedStep * carIndex;
+        SceneObject root = rival.SceneObject;
+        root.Name = "RivalMobil" + carIndex;
+        root.Tag = GameTags.Bot;
+        root.AddComponent<UrutanMotor>();
+        return root;
+    }
 }

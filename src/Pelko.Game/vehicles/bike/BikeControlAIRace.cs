@@ -39,8 +39,7 @@ public sealed class BikeControlAIRace : BikeDrivetrain, IFollowsWaypoints
     public void Maju()
     {
         accel = follower.Maju(Transform, accel, AIContollerRace.Released, Time.DeltaTime, World.Random);
-        AIContollerRace? race = AIContollerRace.manager;
-        if (race != null && follower.Laps > 0 && race.RivalLapSeconds == 0f && race.Rival == SceneObject) race.RivalLapSeconds = race.SinceRelease;
+        AIContollerRace.RivalFollowed(SceneObject, follower);
     }
 
     public void UpdateTargetWaypoint() => follower.UpdateTargetWaypoint();
@@ -57,12 +56,7 @@ public sealed class BikeControlAIRace : BikeDrivetrain, IFollowsWaypoints
     }
 
     // The ramps overshoot ±1 by one call before they clamp; scene bindings rely on nothing finer.
-    protected override void OnDestroy()
-    {
-        // The report still knows how far the rival got if the water took it.
-        AIContollerRace? race = AIContollerRace.manager;
-        if (race != null && race.Rival == SceneObject) race.RivalWaypointsPassed = follower.WaypointsPassed;
-    }
+    protected override void OnDestroy() => AIContollerRace.RivalGone(SceneObject, follower);
 
     public void BelokKiri() => steer = SteerRamp.Left(steer, kecepatanBelok, Time.DeltaTime);
 

@@ -104,6 +104,24 @@ public abstract partial class CarDrivetrain
         return steer * maxSteer / limit;
     }
 
+    /// <summary>
+    /// The fastest speed (m/s) at which full steering still turns a circle of <paramref name="radius"/>
+    /// metres: the lock narrows with speed, so a tight bend needs a slow car whatever its grip. A bend
+    /// tighter than the lock itself gives a crawl.
+    /// </summary>
+    public float SteeringSpeedFor(float radius)
+    {
+        const float crawl = 2f;
+        float lockAngle = carSetting.maxSteerAngle;
+        float needed = MathF.Atan(Wheelbase / MathF.Max(radius, 0.01f)) * MathX.Rad2Deg;
+        if (needed >= lockAngle || lockAngle <= 0f) return crawl;
+        // angle = lock / (speed / lock) above speed "lock", so the speed that still gives "needed":
+        return MathF.Max(lockAngle * lockAngle / needed / SpeedFactor, crawl);
+    }
+
+    /// <summary>Distance between the front and the rear axle.</summary>
+    public float Wheelbase => wheels.Length == 4 ? MathF.Abs(wheels[0].startPos.Z - wheels[2].startPos.Z) : 0f;
+
     /// <summary>What grip is divided by this step, never below <see cref="MinGripSlip"/>.</summary>
     public float GripSlip => MathF.Max(slip + slip2, MinGripSlip);
 

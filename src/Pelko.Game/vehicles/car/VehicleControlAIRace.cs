@@ -33,7 +33,13 @@ public sealed class VehicleControlAIRace : CarDrivetrain, IFollowsWaypoints
     // Nothing else runs per frame: the rival never drives with the player's controls.
     protected override void Update() => Maju();
 
-    public void Maju() => accel = follower.Maju(Transform, accel, AIContollerRace.Released, Time.DeltaTime, World.Random);
+    public void Maju()
+    {
+        accel = follower.Maju(Transform, accel, AIContollerRace.Released, Time.DeltaTime, World.Random);
+        AIContollerRace.RivalFollowed(SceneObject, follower);
+    }
+
+    protected override void OnDestroy() => AIContollerRace.RivalGone(SceneObject, follower);
 
     public void UpdateTargetWaypoint() => follower.UpdateTargetWaypoint();
 
