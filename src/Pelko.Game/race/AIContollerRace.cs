@@ -86,6 +86,10 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     /// <summary>When the rival first came round to the line, in seconds from the release (0 until then).</summary>
     public float RivalLapSeconds { get; set; }
 
+    /// <summary>The stored race kind; a fresh install that never chose one races a motorbike.</summary>
+    public static int StoredKind(StoredSettings store)
+        => store.HasKey(ProgressKeys.RaceMotor) ? store.Read(ProgressKeys.RaceMotor) : RaceKindMotor;
+
     /// <summary>A rival's frame, after it followed: the first time its follower wraps is its lap time.</summary>
     public static void RivalFollowed(SceneObject rival, WaypointFollower follower)
     {
@@ -113,7 +117,7 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     {
         // A fresh install has never chosen a kind in the shop: it races on its own motorbike,
         // not in a car it does not have.
-        RaceModePlayerPerf = World.Settings.HasKey(ProgressKeys.RaceMotor) ? World.Settings.Read(ProgressKeys.RaceMotor) : RaceKindMotor;
+        RaceModePlayerPerf = StoredKind(World.Settings);
         MoneyAtStart = Money.Get(World.Settings);
         Time.TargetFrameRate = 300;
         Hide(tombolNaikGigi);

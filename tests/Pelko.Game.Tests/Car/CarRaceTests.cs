@@ -51,4 +51,19 @@ public sealed class CarRaceTests
             GameControl.ResetInputs();
         }
     }
+
+    [Theory]
+    [InlineData(AIContollerRace.RaceKindCar, "Rekor 1:01.00")]
+    [InlineData(AIContollerRace.RaceKindMotor, "Rekor 1:39.00")]
+    public void The_race_shows_the_best_time_of_its_own_kind(int kind, string shown)
+    {
+        StoredSettings store = StoredSettings.InMemory();
+        store.Write(ProgressKeys.RaceMotor, kind);
+        store.Write(RaceRecords.Key(GameScenes.Race, motor: false), 61000);
+        store.Write(RaceRecords.Key(GameScenes.Race, motor: true), 99000);
+        using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = store, RethrowFaults = true });
+        GameBoot.Configure(world);
+        world.LoadSceneNow(GameScenes.Race);
+        Assert.Equal(shown, world.Find("Rekor")!.GetComponent<Text>()!.Value);
+    }
 }

@@ -51,7 +51,7 @@ public static class RaceScene
         List<Transform> waypoints = Waypoints(scene, track);
         Route(scene, track);
         Finish(scene, track);
-        RaceHudParts hud = RaceHud.Build(scene, hub, track, RaceRecords.Best(settings, design.Scene, motor: true));
+        RaceHudParts hud = RaceHud.Build(scene, hub, track, RaceRecords.Best(settings, design.Scene, motor: AIContollerRace.StoredKind(settings) != AIContollerRace.RaceKindCar));
         FinishPopupParts popup = FinishPopupBuilder.Build(scene);
         Checkpoints(scene, track, hud, popup);
 
