@@ -12,9 +12,6 @@ namespace Pelko.Game.Content.Scenes;
 /// </summary>
 internal static class RivalCars
 {
-    public const float TopSpeed = 40f;
-    public const float TopSpeedStep = 3f;
-
     public static Template? Template(int carIndex, List<Transform> waypoints)
         => new("RivalMobil" + carIndex, scene => Build(scene, carIndex, waypoints));
 
@@ -23,7 +20,7 @@ internal static class RivalCars
         VehicleControlAIRace rival = CarModels.CreateRival(scene, carIndex, Vector3.Zero, Quaternion.Identity, waypoints);
         // The follower pushes the rival along on top of its drivetrain, so its engine is held to a
         // lower top speed than the same car under a player, as the rival motorbikes' are.
-        rival.carSetting.LimitForwardSpeed = TopSpeed + TopSpeedStep * carIndex;
+        rival.carSetting.LimitForwardSpeed = RaceScene.RivalTopSpeed + RaceScene.RivalTopSpeedStep * carIndex;
         SceneObject root = rival.SceneObject;
         root.Name = "RivalMobil" + carIndex;
         root.Tag = GameTags.Bot;
