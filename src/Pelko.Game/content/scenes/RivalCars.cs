@@ -12,6 +12,13 @@ namespace Pelko.Game.Content.Scenes;
 /// </summary>
 internal static class RivalCars
 {
+    /// <summary>
+    /// The slowest rival car's engine limit, below the motorbikes': the follower turns a rival car
+    /// through bends that a player's car must slow for (its lock narrows with speed), so with the
+    /// motorbikes' limit a cheap car could never win. Lower still and the rival stalls on climbs.
+    /// </summary>
+    public const float TopSpeed = 18f;
+
     public static Template? Template(int carIndex, List<Transform> waypoints)
         => new("RivalMobil" + carIndex, scene => Build(scene, carIndex, waypoints));
 
@@ -20,7 +27,7 @@ internal static class RivalCars
         VehicleControlAIRace rival = CarModels.CreateRival(scene, carIndex, Vector3.Zero, Quaternion.Identity, waypoints);
         // The follower pushes the rival along on top of its drivetrain, so its engine is held to a
         // lower top speed than the same car under a player, as the rival motorbikes' are.
-        rival.carSetting.LimitForwardSpeed = RaceScene.RivalTopSpeed + RaceScene.RivalTopSpeedStep * carIndex;
+        rival.carSetting.LimitForwardSpeed = TopSpeed + RaceScene.RivalTopSpeedStep * carIndex;
         SceneObject root = rival.SceneObject;
         root.Name = "RivalMobil" + carIndex;
         root.Tag = GameTags.Bot;
