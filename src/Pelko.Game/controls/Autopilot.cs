@@ -17,6 +17,8 @@ public sealed class Autopilot : Behaviour
 {
     public const float LateralGrip = 6.5f;
     public const float TopSpeed = 70f;
+    /// <summary>The deceleration (m/s²) the speed plan counts on before a bend.</summary>
+    public const float PlannedBraking = 4f;
 
     public float lookAhead = 7f;
     public float steerFullAngle = 22f;
@@ -50,7 +52,8 @@ public sealed class Autopilot : Behaviour
         float angle = SignedAngle(vehicle.Forward, target - at);
         float steer = MathX.Clamp(angle / steerFullAngle, -1f, 1f);
 
-        float limit = SafeSpeed(p, 12f + speed * 1.6f);
+        // Look at least as far as it takes to brake from this speed at the rate the bends assume.
+        float limit = SafeSpeed(p, MathF.Max(12f + speed * 1.6f, speed * speed / (2f * PlannedBraking)));
         if (Unstick(hub, body, speed, steer)) return;
         GameControl.steerAmount = steer;
         GameControl.brake = false;
@@ -168,13 +171,13 @@ public sealed class Autopilot : Behaviour
             {
                 float radius = len / turn;
                 // A bend further ahead may be met faster: there is room to brake before it.
-                float v = MathF.Sqrt(LateralGrip * radius + 2f * 4f * travelled);
+                float v = MathF.Sqrt(LateralGrip * radius + 2f * PlannedBraking * travelled);
                 // A car's lock narrows with speed: above some speed it cannot make the bend at all. The
-                // tyres need some angle of their own, so plan for a bend a quarter tighter.
+                // tyres need some angle of their own, so plan for a bend much tighter than drawn.
                 if (car != null)
                 {
-                    float turnable = car.SteeringSpeedFor(radius * 0.75f);
-                    v = MathF.Min(v, MathF.Sqrt(turnable * turnable + 2f * 4f * travelled));
+                    float turnable = car.SteeringSpeedFor(radius * 0.6f);
+                    v = MathF.Min(v, MathF.Sqrt(turnable * turnable + 2f * PlannedBraking * travelled));
                 }
                 limit = MathF.Min(limit, v);
             }

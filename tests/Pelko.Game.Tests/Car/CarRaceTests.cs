@@ -6,11 +6,14 @@ using Pelko.Game.Vehicles.Car;
 
 namespace Pelko.Game.Tests.Car;
 
-/// <summary>A car race on each real track, ridden by the autopilot through the controls hub, start to finish.</summary>
+/// <summary>
+/// A car race on each real track, ridden by the autopilot through the controls hub, start to finish,
+/// stepped at the headless run's default frame time.
+/// </summary>
 [Collection("GameStatics")]
 public sealed class CarRaceTests
 {
-    public const float Frame = 1f / 50f;
+    public const float Frame = 1f / 60f;
 
     [Theory]
     [InlineData(GameScenes.Race)]
@@ -19,37 +22,52 @@ public sealed class CarRaceTests
     [InlineData(GameScenes.Race4)]
     [InlineData(GameScenes.Race5)]
     [InlineData(GameScenes.Race6)]
-    public void The_autopilot_finishes_a_car_race_against_a_rival_car_that_laps_by_itself(string track)
+    public void The_autopilot_finishes_a_car_race_and_the_prize_is_paid_once(string track)
+    {
+        using World world = CarRace(track, autopilot: true);
+        AIContollerRace race = AIContollerRace.manager!;
+        Assert.NotNull(race.ShownVehicle!.SceneObject.GetComponent<VehicleControl>());
+        for (int i = 0; i < 250 * 60 && race.Result == null; i++) world.Step(Frame);
+        Assert.Same(race, AIContollerRace.manager);
+        Assert.NotNull(race.Result);
+        int paid = world.Settings.Read(ProgressKeys.Uang);
+        Assert.True(paid is 400 or 50, $"paid {paid}");
+
+        for (int i = 0; i < 10 * 60; i++) world.Step(Frame);
+        Assert.Equal(paid, world.Settings.Read(ProgressKeys.Uang));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Race)]
+    [InlineData(GameScenes.Race2)]
+    [InlineData(GameScenes.Race3)]
+    [InlineData(GameScenes.Race4)]
+    [InlineData(GameScenes.Race5)]
+    [InlineData(GameScenes.Race6)]
+    public void The_rival_car_waits_for_the_release_and_laps_by_itself(string track)
+    {
+        using World world = CarRace(track, autopilot: false);
+        AIContollerRace race = AIContollerRace.manager!;
+        VehicleControlAIRace rival = race.Rival!.GetComponent<VehicleControlAIRace>()!;
+        while (world.Time.TimeSinceSceneLoad < AIContollerRace.ReleaseSeconds - 0.1f) world.Step(Frame);
+        Assert.Equal(0, rival.Follower.WaypointsPassed);
+
+        for (int i = 0; i < 200 * 60 && rival.Follower.Laps == 0; i++) world.Step(Frame);
+        Assert.Same(race, AIContollerRace.manager);
+        Assert.True(rival.Follower.Laps > 0, $"passed {rival.Follower.WaypointsPassed} of {rival.waypoints.Count} waypoints");
+        Assert.True(race.RivalLapSeconds > 0f);
+    }
+
+    private static World CarRace(string track, bool autopilot)
     {
         GameControl.ResetInputs();
         StoredSettings store = StoredSettings.InMemory();
         store.Write(ProgressKeys.RaceMotor, AIContollerRace.RaceKindCar);
-        using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = store, RethrowFaults = true });
-        GameBoot.Configure(world, autopilot: true);
-        try
-        {
-            world.LoadSceneNow(track);
-            AIContollerRace race = AIContollerRace.manager!;
-            world.Step(Frame);
-            VehicleControlAIRace rival = race.Rival!.GetComponent<VehicleControlAIRace>()!;
-            Assert.NotNull(race.ShownVehicle!.SceneObject.GetComponent<VehicleControl>());
-
-            while (world.Time.TimeSinceSceneLoad < AIContollerRace.ReleaseSeconds - 0.1f) world.Step(Frame);
-            Assert.Equal(0, rival.Follower.WaypointsPassed);
-
-            for (int i = 0; i < 250 * 50 && race.Result == null; i++) world.Step(Frame);
-            Assert.NotNull(race.Result);
-            Assert.True(race.RivalLapSeconds > 0f, "the rival car never came round");
-            int paid = store.Read(ProgressKeys.Uang);
-            Assert.True(paid is 400 or 50, $"paid {paid}");
-
-            for (int i = 0; i < 10 * 50; i++) world.Step(Frame);
-            Assert.Equal(paid, store.Read(ProgressKeys.Uang));
-        }
-        finally
-        {
-            GameControl.ResetInputs();
-        }
+        var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = store, RethrowFaults = true });
+        GameBoot.Configure(world, autopilot);
+        world.LoadSceneNow(track);
+        world.Step(Frame);
+        return world;
     }
 
     [Theory]
