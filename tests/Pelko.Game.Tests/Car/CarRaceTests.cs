@@ -15,13 +15,13 @@ public sealed class CarRaceTests
 {
     public const float Frame = 1f / 60f;
 
+    public static TheoryData<string> Tracks => new()
+    {
+        GameScenes.Race, GameScenes.Race2, GameScenes.Race3, GameScenes.Race4, GameScenes.Race5, GameScenes.Race6,
+    };
+
     [Theory]
-    [InlineData(GameScenes.Race)]
-    [InlineData(GameScenes.Race2)]
-    [InlineData(GameScenes.Race3)]
-    [InlineData(GameScenes.Race4)]
-    [InlineData(GameScenes.Race5)]
-    [InlineData(GameScenes.Race6)]
+    [MemberData(nameof(Tracks))]
     public void The_autopilot_finishes_a_car_race_and_the_prize_is_paid_once(string track)
     {
         using World world = CarRace(track, autopilot: true);
@@ -38,12 +38,7 @@ public sealed class CarRaceTests
     }
 
     [Theory]
-    [InlineData(GameScenes.Race)]
-    [InlineData(GameScenes.Race2)]
-    [InlineData(GameScenes.Race3)]
-    [InlineData(GameScenes.Race4)]
-    [InlineData(GameScenes.Race5)]
-    [InlineData(GameScenes.Race6)]
+    [MemberData(nameof(Tracks))]
     public void The_rival_car_waits_for_the_release_and_laps_by_itself(string track)
     {
         using World world = CarRace(track, autopilot: false);
