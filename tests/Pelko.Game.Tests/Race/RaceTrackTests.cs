@@ -44,7 +44,9 @@ public sealed class RaceTrackTests
         Assert.Equal(17, race.motorObjects.Count);
         for (int i = 0; i <= 5; i++) Assert.NotNull(race.motorObjects[i]);
         Assert.NotNull(race.Rival);
-        Assert.NotNull(world.Find(FinishLine.PopupName));
+        Transform popup = world.Find(FinishLine.PopupName)!.Transform;
+        foreach (string button in new[] { "Ulangi", "Garasi", "MenuUtama", "TontonIklan", "Bagikan" })
+            Assert.True(popup.FindDeep(button)?.SceneObject.GetComponent<Button>() != null, $"the finish popup has no {button} button");
 
         // The grid stands just past the line: the first touch of the line ends a whole lap.
         SceneObject line = world.Find(FinishLine.FinishLineName)!;

@@ -17,7 +17,8 @@ internal sealed class FinishPopupParts
 /// <summary>
 /// The finish popup: "FinishPopup" (active, its own canvas over the HUD) whose first child holds
 /// the card with the place, prize, time and record, and the buttons "Ulangi", "Garasi" and
-/// "Menu Utama". The buttons work while the game is frozen behind it.
+/// "Menu Utama", and under them "Tonton iklan +200" and "Bagikan". The buttons work while the game
+/// is frozen behind it.
 /// </summary>
 internal static class FinishPopupBuilder
 {
@@ -45,6 +46,7 @@ internal static class FinishPopupBuilder
         MenuKit.Button(buttons, "Garasi", "Garasi", UiKit.TopLeft, new Vector2(240, 0), new Vector2(220, 66), () => world.LoadScene(GameScenes.ShopMotor), 26);
         MenuKit.Button(buttons, "MenuUtama", "Menu Utama", UiKit.TopLeft, new Vector2(480, 0), new Vector2(220, 66), () => world.LoadScene(GameScenes.MainMenu), 26);
         parts.MoreButtons = UiKit.Node(card, "TombolLain", UiKit.TopCenter, new Vector2(0, 404), new Vector2(700, 70));
+        Adverts.PopupExtras.Build(parts.MoreButtons, UiKit.Center, Vector2.Zero);
         body.SetActive(false);
         return parts;
     }
