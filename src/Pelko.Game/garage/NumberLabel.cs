@@ -1,8 +1,9 @@
 using Pelko.Engine;
+using Pelko.Game.Progress;
 
 namespace Pelko.Game.Garage;
 
-/// <summary>Writes a number into a label as decimal digits, building the string only when the number changes.</summary>
+/// <summary>Writes an amount of money into a label, building the string only when the amount changes.</summary>
 public struct NumberLabel
 {
     private int shown;
@@ -14,6 +15,6 @@ public struct NumberLabel
         if (ReferenceEquals(label, target) && value == shown && label.Value.Length > 0) return;
         target = label;
         shown = value;
-        label.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Value = MoneyText.Digits(value);
     }
 }

@@ -157,12 +157,12 @@ public sealed class ShopMotorTests
     }
 
     [Theory]
-    [InlineData(0, 50)]
-    [InlineData(100, 250)]
+    [InlineData(0, 50, "50")]
+    [InlineData(500, 1050, "1.050")]
     // A full purse stays full: the copy plus 50 must not wrap round to a huge debt.
-    [InlineData(int.MaxValue, int.MaxValue)]
-    [InlineData(int.MaxValue - 20, int.MaxValue)]
-    public void KeyF_TurnsMoneyIntoTwiceItPlusFifty(int money, int expected)
+    [InlineData(int.MaxValue, int.MaxValue, "2.147.483.647")]
+    [InlineData(int.MaxValue - 20, int.MaxValue, "2.147.483.647")]
+    public void KeyF_TurnsMoneyIntoTwiceItPlusFifty(int money, int expected, string shown)
     {
         using var f = new GarageFixture(persistent: true, seed: s => s.Write("Uang", money));
         f.Frames(2);
@@ -173,7 +173,7 @@ public sealed class ShopMotorTests
 
         Assert.Equal(expected, f.Store.Read("Uang"));
         Assert.Equal(0, f.Store.PendingChanges);
-        Assert.Equal(expected.ToString(), f.Shop.UangKamu!.Value);
+        Assert.Equal(shown, f.Shop.UangKamu!.Value);
     }
 
     [Fact]

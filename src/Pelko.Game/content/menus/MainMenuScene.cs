@@ -103,9 +103,10 @@ public static class MainMenuScene
     private static void Money(SceneObject canvas, World world)
     {
         int uang = world.Settings.Read(Pelko.Game.Progress.ProgressKeys.Uang);
-        MenuKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), new Color(0f, 0f, 0f, 0.35f), true);
-        MenuKit.Label(canvas, "Uang", "Uang: " + uang.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', '.'), 26,
-            UiKit.TopRight, new Vector2(-40, 104), new Vector2(250, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
+        // Wide enough for the largest amount the store can hold.
+        MenuKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-40, 104), new Vector2(330, 48), new Color(0f, 0f, 0f, 0.35f), true);
+        MenuKit.Label(canvas, "Uang", Pelko.Game.Progress.MoneyText.Uang(uang), 26,
+            UiKit.TopRight, new Vector2(-40, 104), new Vector2(330, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
     }
 
     private static void AddLinks(SceneObject canvas, UserInterfaceButton ui, SocialLinks links, List<Button> top)

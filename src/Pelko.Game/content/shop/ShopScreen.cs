@@ -14,9 +14,10 @@ public static class ShopScreen
         World world = scene.World;
         SceneObject canvas = UiKit.Canvas(scene, "KanvasToko", 0);
 
-        ShopKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-24, 20), new Vector2(250, 64), ShopKit.Panel);
-        ShopKit.Label(canvas, "UangJudul", "Uang", 20, UiKit.TopRight, new Vector2(-180, 20), new Vector2(80, 64));
-        shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, UiKit.TopRight, new Vector2(-36, 20), new Vector2(150, 64), TextAlign.MiddleRight, bold: true);
+        // Wide enough for the largest amount the store can hold.
+        ShopKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-24, 20), new Vector2(340, 64), ShopKit.Panel);
+        ShopKit.Label(canvas, "UangJudul", "Uang", 20, UiKit.TopRight, new Vector2(-278, 20), new Vector2(80, 64));
+        shop.UangKamu = ShopKit.Label(canvas, "UangKamu", "0", 32, UiKit.TopRight, new Vector2(-36, 20), new Vector2(240, 64), TextAlign.MiddleRight, bold: true);
         shop.UangKamu.Color = ShopKit.Accent;
         RewardButton(canvas);
 
@@ -57,7 +58,7 @@ public static class ShopScreen
     public static Button RewardButton(SceneObject canvas)
     {
         AdsManager ads = canvas.AddComponent<AdsManager>();
-        Button watch = ShopKit.Button(canvas, "TontonIklan", RewardedAdvertButton.ReadyText, UiKit.TopRight, new Vector2(-24, 94), new Vector2(250, 52),
+        Button watch = ShopKit.Button(canvas, "TontonIklan", RewardedAdvertButton.ReadyText, UiKit.TopRight, new Vector2(-24, 94), new Vector2(340, 52),
             ads.ShowRewardsInterstitials, 22, new Color(0.75f, 0.5f, 0.05f, 0.95f));
         RewardedAdvertButton state = watch.SceneObject.AddComponent<RewardedAdvertButton>();
         state.Button = watch;
