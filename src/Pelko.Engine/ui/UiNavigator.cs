@@ -5,7 +5,7 @@ namespace Pelko.Engine;
 /// <summary>
 /// Menu navigation: arrows/WASD or the left stick (the host maps the d-pad onto the arrows) move a
 /// selection among the candidates of the top navigable canvas; Submit (Enter / gamepad A) clicks it.
-/// The first direction press selects the top-left button. Moving the pointer drops the selection.
+/// The first direction press selects the button nearest the top-left corner. Moving the pointer drops the selection.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -74,11 +74,14 @@ internal sealed class UiNavigator
         {
             if (list[i].CanvasIndex != canvas) continue;
             if (best < 0) { best = i; continue; }
-            Rect a = list[i].ScreenRect, b = list[best].ScreenRect;
-            if (a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X)) best = i;
+            if (CornerDistance(list[i].ScreenRect) < CornerDistance(list[best].ScreenRect)) best = i;
         }
         return best;
     }
+
+    // Nearest to the top-left corner rather than highest: a small button row in the top right must
+    // not come before the main column that a player reads first.
+    private static float CornerDistance(Rect r) => r.X * r.X + r.Y * r.Y;
 
     /// <summary>The nearest candidate in the pressed direction, favouring those straight ahead.</summary>
     private static int Neighbour(List<UiNavCandidate> list, int from, Vector2 dir, int canvas)

@@ -30,6 +30,20 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void FirstPress_StartsTheMainColumn_NotAHigherButtonRowInTheTopRight()
+    {
+        using var f = new UiFixture();
+        f.AddButton("name", 870, 60);
+        f.AddButton("sound", 1110, 60);
+        Button ride = f.AddButton("ride", 280, 260);
+        Button race = f.AddButton("race", 280, 326);
+        f.Tap(Key.Down);
+        Assert.Same(ride, f.World.UiEvents.Selected);
+        f.Tap(Key.Down);
+        Assert.Same(race, f.World.UiEvents.Selected);
+    }
+
+    [Fact]
     public void SideBySide_LeftAndRightMove_AndGamepadAClicks()
     {
         using var f = new UiFixture();

@@ -95,9 +95,15 @@ public class MenuScenesTests
         using var w = new World(new WorldOptions { Scenes = table, RethrowFaults = true, InputSource = keys });
         w.LoadSceneNow(0);
         w.Seconds(1f);
-        keys.Tap(w, Key.Down);
-        // The engine's navigator starts at the top-most button: the shop-name button in the top corner.
-        Assert.Equal("NamaToko", w.UiEvents.Selected?.Name);
+        // The keys follow what a player reads: the left column top to bottom first, and only Up
+        // from its top reaches the shop-name button in the top corner.
+        string?[] expected = { "TokoMotor", "Pengaturan", "TokoMotor", "NamaToko" };
+        Key[] presses = { Key.Down, Key.Down, Key.Up, Key.Up };
+        for (int i = 0; i < presses.Length; i++)
+        {
+            keys.Tap(w, presses[i]);
+            Assert.Equal(expected[i], w.UiEvents.Selected?.Name);
+        }
         keys.Tap(w, Key.Enter);
         Assert.False(w.Buttons().Playing);
         Assert.True(w.Body("GantiNamaToko").ActiveSelf);
