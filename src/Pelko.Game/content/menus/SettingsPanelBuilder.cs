@@ -15,7 +15,8 @@ public static class SettingsPanelBuilder
         SceneObject root = UiKit.Group(canvasObject, "Pengaturan");
         MenuKit.Box(root, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
         SceneObject body = MenuKit.Box(root, "Body", UiKit.Center, Vector2.Zero, new Vector2(680, 672), MenuKit.PanelColor, rounded: true).SceneObject;
-        MenuKit.Box(body, "Strip", UiKit.TopCenter, new Vector2(0, 0), new Vector2(680, 8), MenuKit.Accent);
+        // Inset like the pause card's strip: a full-width bar would stick out past the rounded corners.
+        MenuKit.Box(body, "Strip", UiKit.TopCenter, new Vector2(0, 14), new Vector2(600, 6), MenuKit.Accent, rounded: true);
         MenuKit.Label(body, "Judul", "Pengaturan", 44, UiKit.TopCenter, new Vector2(0, 24), new Vector2(600, 60), bold: true);
 
         Row(body, "Volume Utama", 0);
