@@ -20,7 +20,7 @@ public static class HouseAdverts
         for (int i = 1; i < ShopCatalogue.Motors.Length; i++)
         {
             ShopCatalogue.Motor m = ShopCatalogue.Motors[i];
-            list.Add(new HouseAdvert(m.Nama, "Motor baru di Toko Motor, cuma " + m.Harga.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', '.') + ". Lebih cepat, lebih gaya!",
+            list.Add(new HouseAdvert(m.Nama, "Motor baru di Toko Motor, cuma " + Pelko.Game.Progress.MoneyText.Digits(m.Harga) + ". Lebih cepat, lebih gaya!",
                 "Lihat di Toko Motor", m.Body.Scaled(0.45f), m.Body));
         }
         list.Add(new HouseAdvert("Balapan Pantai", "Sirkuit jalan pesisir menunggumu. Menang di tempat pertama dan bawa pulang 400!",
