@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.OnFoot;
@@ -231,6 +232,35 @@ public sealed class MountingTests
             if (handleSide == "clear") Assert.True(Vector3.Distance(at, handle) < 0.05f, $"at the handle point, {at}");
             else Assert.True(at.X > 0.5f, $"on the motorbike's other side, {at}");
             Assert.InRange(at.Y, -0.05f, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void ATrafficMotorbike_IsTakenLikeAnyOther_ItsRiderThrownOff_AndThePlayerRidesIt()
+    {
+        var f = new OnFootFixture();
+        using (f)
+        {
+            SceneObject bike = f.World.Instantiate(TrafficModels.Motorbike(0), new Vector3(0, 0.7f, 0), Quaternion.Identity);
+            bike.SetActive(true);
+            AIVehicle agent = bike.GetComponent<AIVehicle>()!;
+            agent.vehicleStatus = VehicleStatus.AI;
+            BikeComponents points = bike.GetComponent<BikeComponents>()!;
+            SceneObject rider = points.driver!.SceneObject;
+            f.Steps(20);
+            Assert.True(Vector3.Distance(rider.Transform.Position, points.sitPoint!.Position) < 1e-3f, "the dummy rides on the seat");
+
+            DriveVehicle d = f.Player(points.handleTrigger!.Position + new Vector3(-0.3f, 0f, 0f), yaw: 90f);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 5f));
+            f.Keys.Up(Key.F);
+            Assert.Null(points.driver);
+            Assert.Null(rider.Transform.Parent);
+            Assert.False(rider.GetComponent<Rigidbody>()!.IsKinematic);
+            f.Steps(2);
+            Assert.Equal(VehicleStatus.Player, agent.vehicleStatus);
+            Assert.Same(bike.Transform, f.Chase.target);
+            Assert.True(d.Transform.IsChildOf(bike.Transform));
         }
     }
 }

@@ -3,6 +3,8 @@ using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
+using Pelko.Game.Content.Sounds;
+using Pelko.Game.FreeRide;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
@@ -10,8 +12,9 @@ using Pelko.Game.Vehicles.Bike;
 namespace Pelko.Game.Content.Traffic;
 
 /// <summary>
-/// The traffic templates: the shop's motorbikes under the traffic controller, each with a dummy rider,
-/// and the shop's everyday cars under their drivetrain, tuned for city speeds, tagged "Vehicle", with the clean-up, the stuck rescue and the contact counter.
+/// The traffic templates: the shop's motorbikes under the traffic controller and the shop's everyday
+/// cars under their drivetrain, each with a dummy rider or driver and the mount points that let the
+/// player take it, tuned for city speeds, tagged "Vehicle", with the clean-up, the stuck rescue and the contact counter.
 /// </summary>
 public static class TrafficModels
 {
@@ -35,6 +38,10 @@ public static class TrafficModels
 
     /// <summary>Who rides the traffic motorbikes: one look each, so a rider builds only what it wears.</summary>
     private static readonly (int character, int helmet, int jacket)[] Riders = { (0, 0, 0), (2, 3, 5), (1, 2, 3) };
+    /// <summary>Who drives the traffic cars (no helmet is worn in a car).</summary>
+    private static readonly (int character, int helmet, int jacket)[] Drivers = { (3, 0, 7), (1, 0, 4), (2, 0, 6), (0, 0, 1) };
+    /// <summary>What a thrown-off rider or driver cries.</summary>
+    private static readonly AudioClip[] DeathCries = { SoundBank.HumanCry };
 
     public static Template[] Vehicles()
     {
@@ -51,6 +58,10 @@ public static class TrafficModels
         {
             CarModel m = CarModels.Create(scene, model, Vector3.Zero, Quaternion.Identity, VehicleStatus.Player);
             m.Control.carSetting.LimitForwardSpeed = CarSpeedLimit;
+            // The player can take it: the dummy driver is set down at the door and falls when taken.
+            CarComponents points = CarMounting.Add(m);
+            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: false, look: 0, OneLook(Drivers[k % Drivers.Length])).Transform;
+            points.deathSoundClips = DeathCries;
             CarProportions p = CarModels.Proportions(model);
             Equip(m.Root, m.Agent, eye: new Vector3(0f, p.BodyHeight * 0.6f, p.Length * 0.5f - 0.3f), length: p.Length, halfWidth: p.Width * 0.45f);
             m.Agent.forwardSpeed = CarForwardSpeed;
@@ -71,9 +82,10 @@ public static class TrafficModels
             SceneObject root = bike.SceneObject;
             AIVehicle agent = root.GetComponent<AIVehicle>()!;
             float wheelbase = BikeModels.Tunings[model].Wheelbase;
-            Transform seatOn = root.Transform.Find("MainBody") ?? root.Transform;
-            RiderModel.Create(scene, seatOn.SceneObject, OneLook(rider), RiderPoseKind.Riding)
-                .Transform.LocalPosition = new Vector3(0f, 0.2f, -0.18f);
+            // The player can take it: the dummy rider sits on the seat until then, and is thrown off when taken.
+            BikeComponents points = BikeMounting.Add(root);
+            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: true, look: 0, OneLook(rider)).Transform;
+            points.deathSoundClips = DeathCries;
             Equip(root, agent, eye: new Vector3(0f, 0f, wheelbase * 0.5f - 0.15f), length: wheelbase + 0.2f, halfWidth: 0.4f);
             agent.forwardSpeed = BikeForwardSpeed;
             return root;
