@@ -235,32 +235,35 @@ public sealed class MountingTests
         }
     }
 
-    [Fact]
-    public void ATrafficMotorbike_IsTakenLikeAnyOther_ItsRiderThrownOff_AndThePlayerRidesIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATrafficVehicle_IsTakenLikeAnyOther_ItsDummyThrownOff_AndThePlayerDrivesIt(bool car)
     {
         var f = new OnFootFixture();
         using (f)
         {
-            SceneObject bike = f.World.Instantiate(TrafficModels.Motorbike(0), new Vector3(0, 0.7f, 0), Quaternion.Identity);
-            bike.SetActive(true);
-            AIVehicle agent = bike.GetComponent<AIVehicle>()!;
+            Template template = car ? TrafficModels.Car(0) : TrafficModels.Motorbike(0);
+            SceneObject vehicle = f.World.Instantiate(template, new Vector3(0, car ? 0.1f : 0.7f, 0), Quaternion.Identity);
+            vehicle.SetActive(true);
+            AIVehicle agent = vehicle.GetComponent<AIVehicle>()!;
             agent.vehicleStatus = VehicleStatus.AI;
-            BikeComponents points = bike.GetComponent<BikeComponents>()!;
-            SceneObject rider = points.driver!.SceneObject;
+            VehicleMountPoints points = vehicle.GetComponent<VehicleMountPoints>()!;
+            SceneObject dummy = points.driver!.SceneObject;
             f.Steps(20);
-            Assert.True(Vector3.Distance(rider.Transform.Position, points.sitPoint!.Position) < 1e-3f, "the dummy rides on the seat");
+            Assert.True(Vector3.Distance(dummy.Transform.Position, points.sitPoint!.Position) < 1e-3f, "the dummy sits on the seat");
 
-            DriveVehicle d = f.Player(points.handleTrigger!.Position + new Vector3(-0.3f, 0f, 0f), yaw: 90f);
+            DriveVehicle d = f.Player(points.handleTrigger!.Position - points.handleTrigger.Forward * 0.3f, yaw: 90f);
             f.Keys.Down(Key.F);
-            Assert.True(f.StepUntil(() => d.playerBikeStatus == PlayerBikeStatus.Sit, 5f));
+            Assert.True(f.StepUntil(() => d.Seated, 6f));
             f.Keys.Up(Key.F);
             Assert.Null(points.driver);
-            Assert.Null(rider.Transform.Parent);
-            Assert.False(rider.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.Null(dummy.Transform.Parent);
+            Assert.False(dummy.GetComponent<Rigidbody>()!.IsKinematic);
             f.Steps(2);
             Assert.Equal(VehicleStatus.Player, agent.vehicleStatus);
-            Assert.Same(bike.Transform, f.Chase.target);
-            Assert.True(d.Transform.IsChildOf(bike.Transform));
+            Assert.Same(vehicle.Transform, f.Chase.target);
+            Assert.True(d.Transform.IsChildOf(vehicle.Transform));
         }
     }
 }
