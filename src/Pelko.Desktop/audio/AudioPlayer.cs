@@ -13,11 +13,18 @@ public sealed class AudioPlayer : IDisposable
 {
     private readonly bool ready;
     private readonly ClipSounds sounds = new();
+    private readonly LoopMixer mixer = new();
+    private readonly LoopStream? loops;
+    private bool toldFull;
     private readonly Dictionary<AudioSource, SourceVoice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
     private int frame;
 
-    private AudioPlayer(bool ready) => this.ready = ready;
+    private AudioPlayer(bool ready)
+    {
+        this.ready = ready;
+        if (ready) loops = new LoopStream(mixer);
+    }
 
     /// <summary>Opens the device; without one the game runs muted (one log line).</summary>
     public static AudioPlayer Open(World world)
@@ -30,7 +37,6 @@ public sealed class AudioPlayer : IDisposable
             world.Log.Write("audio: no device, running muted");
             return new AudioPlayer(false);
         }
-        Raylib.SetAudioStreamBufferSizeDefault(SourceVoice.Chunk);
         Raylib.SetMasterVolume(1f);
         world.Log.Write("audio: device open");
         return new AudioPlayer(true);
@@ -52,11 +58,16 @@ public sealed class AudioPlayer : IDisposable
     {
         if (!voices.TryGetValue(s, out SourceVoice? v))
         {
-            v = new SourceVoice(sounds);
+            v = new SourceVoice(sounds, mixer);
             voices.Add(s, v);
         }
         v.SeenFrame = frame;
         v.Mirror(s);
+        if (!v.HasVoice && !toldFull)
+        {
+            toldFull = true;
+            s.World.Log.Write($"audio: all {LoopMixer.Capacity} loop voices in use; {s.Name} stays silent");
+        }
         IReadOnlyList<OneShotVoice> shots = s.OneShots;
         for (int k = 0; k < shots.Count; k++)
         {
@@ -90,6 +101,7 @@ public sealed class AudioPlayer : IDisposable
         if (!ready) return;
         foreach (KeyValuePair<AudioSource, SourceVoice> kv in voices) kv.Value.Dispose();
         voices.Clear();
+        loops?.Dispose();
         sounds.Dispose();
         Raylib.CloseAudioDevice();
     }

@@ -1,33 +1,35 @@
-using System.Runtime.InteropServices;
 using Pelko.Engine;
 using Raylib_cs;
 
 namespace Pelko.Desktop.Audio;
 
 /// <summary>
-/// The device side of one audio source. A looping clip plays through an audio stream fed from the
-/// clip with a continuous phase, so pitch can change every frame without a seam; a one-time clip
+/// The device side of one audio source. A looping clip plays on a voice of the
+/// <see cref="LoopMixer"/> (generated on the audio thread, so it cannot starve); a one-time clip
 /// plays through a sound alias.
 /// </summary>
-internal sealed unsafe class SourceVoice : IDisposable
+internal sealed class SourceVoice : IDisposable
 {
-    public const int Chunk = 1024;
-
-    private readonly ClipSounds sounds;
+    private readonly ClipSounds? sounds;
+    private readonly LoopMixer mixer;
     private AudioClip? clip;
     private bool looping;
-    private AudioStream stream;
-    private bool hasStream, streamPlaying;
+    private int slot = -1;
     private Sound alias;
     private bool hasAlias;
-    private short* buffer;
-    private double phase;
     private int playCount;
 
-    public SourceVoice(ClipSounds sounds) => this.sounds = sounds;
+    /// <param name="sounds">raylib sounds for one-time clips; null where only loops are mirrored (tests).</param>
+    public SourceVoice(ClipSounds? sounds, LoopMixer mixer)
+    {
+        this.sounds = sounds;
+        this.mixer = mixer;
+    }
 
     public long LastOneShot { get; set; }
     public int SeenFrame { get; set; }
+    /// <summary>False when a loop found every mixer voice taken.</summary>
+    public bool HasVoice => !looping || slot >= 0;
 
     public void Mirror(AudioSource s)
     {
@@ -35,53 +37,16 @@ internal sealed unsafe class SourceVoice : IDisposable
         if (clip == null) return;
         bool restarted = s.PlayCount != playCount;
         playCount = s.PlayCount;
-        float pan = RaylibPan(s.Pan);
-        if (looping) MirrorStream(s, restarted, pan);
-        else MirrorSound(s, restarted, pan);
+        if (looping) mixer.Set(slot, clip, s.IsPlaying, s.HeardVolume, s.Pitch, s.Pan, s.PlayCount);
+        else MirrorSound(s, restarted, RaylibPan(s.Pan));
     }
 
     /// <summary>raylib 5.5's pan runs from 1 (left) to 0 (right) with 0.5 in the centre.</summary>
     public static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
-    private void MirrorStream(AudioSource s, bool restarted, float pan)
-    {
-        if (!s.IsPlaying)
-        {
-            if (streamPlaying) { Raylib.StopAudioStream(stream); streamPlaying = false; }
-            return;
-        }
-        if (restarted) phase = 0;
-        Raylib.SetAudioStreamVolume(stream, s.HeardVolume);
-        Raylib.SetAudioStreamPan(stream, pan);
-        if (!streamPlaying)
-        {
-            Fill(s.Pitch);
-            Fill(s.Pitch);
-            Raylib.PlayAudioStream(stream);
-            streamPlaying = true;
-        }
-        while (Raylib.IsAudioStreamProcessed(stream)) Fill(s.Pitch);
-    }
-
-    private void Fill(float pitch)
-    {
-        float[] x = clip!.Samples;
-        int n = x.Length;
-        double step = Math.Clamp(pitch, 0.05f, 8f);
-        for (int i = 0; i < Chunk; i++)
-        {
-            int a = (int)phase;
-            float f = (float)(phase - a);
-            int b = a + 1 == n ? 0 : a + 1;
-            buffer[i] = ClipSounds.ToPcm(x[a] + (x[b] - x[a]) * f);
-            phase += step;
-            if (phase >= n) phase -= n;
-        }
-        Raylib.UpdateAudioStream(stream, buffer, Chunk);
-    }
-
     private void MirrorSound(AudioSource s, bool restarted, float pan)
     {
+        if (!hasAlias) return;
         Raylib.SetSoundVolume(alias, s.HeardVolume);
         Raylib.SetSoundPitch(alias, Math.Clamp(s.Pitch, 0.05f, 8f));
         Raylib.SetSoundPan(alias, pan);
@@ -92,18 +57,17 @@ internal sealed unsafe class SourceVoice : IDisposable
 
     private void Rebuild(AudioClip? next, bool loop)
     {
-        Release();
+        bool keepSlot = loop && looping && slot >= 0 && next != null && next.Samples.Length > 0;
+        if (!keepSlot) Release();
         clip = next != null && next.Samples.Length > 0 ? next : null;
         looping = loop;
         if (clip == null) return;
+        // A clip change on a loop keeps its voice: the mixer fades the old clip out into the new one.
         if (loop)
         {
-            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
-            hasStream = true;
-            buffer = (short*)NativeMemory.Alloc(Chunk * sizeof(short));
-            phase = 0;
+            if (slot < 0) slot = mixer.Acquire();
         }
-        else
+        else if (sounds != null)
         {
             alias = sounds.NewAlias(clip);
             hasAlias = true;
@@ -112,17 +76,14 @@ internal sealed unsafe class SourceVoice : IDisposable
 
     private void Release()
     {
-        if (hasStream)
+        if (slot >= 0)
         {
-            Raylib.StopAudioStream(stream);
-            Raylib.UnloadAudioStream(stream);
-            NativeMemory.Free(buffer);
-            buffer = null;
-            hasStream = streamPlaying = false;
+            mixer.Release(slot);
+            slot = -1;
         }
         if (hasAlias)
         {
-            sounds.FreeAlias(alias);
+            sounds!.FreeAlias(alias);
             hasAlias = false;
         }
     }
