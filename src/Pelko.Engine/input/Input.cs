@@ -119,6 +119,7 @@ public sealed class Input
             "Submit" => s.Keys[(int)Key.Enter] || s.PadA,
             "Cancel" => s.Keys[(int)Key.Escape] || s.PadB || s.PadStart,
             "Fire1" => s.PointerDown,
+            "Horn" => s.Keys[(int)Key.H] || s.PadY,
             _ => false,
         };
     }

@@ -38,6 +38,8 @@ public sealed partial class AIVehicle : Behaviour
     public float minWidthDistance, maxWidthDistance;
     public float vehicleSpeed;
     public AudioSource? horn;
+    /// <summary>Who drives a vehicle other than the player's holds its horn down with this.</summary>
+    public bool hornHeld;
     public bool automaticGear;
     public bool neutralGear;
     public int currentGear;

@@ -12,6 +12,9 @@ namespace Pelko.Game.Vehicles;
 public sealed class WheelEffects
 {
     public const string EmitterName = "WheelParticle";
+    /// <summary>The pedal held back at least this far at speed locks the tyres enough to squeal, hand brake or not.</summary>
+    public const float HardBrakeInput = 0.5f;
+    public const float HardBrakeSpeed = 15f;
 
     private readonly SceneObject?[] slots;
     private readonly ParticleEmitter?[] emitters;
@@ -30,10 +33,12 @@ public sealed class WheelEffects
     /// <summary>
     /// One step of a touching wheel: the ground kind sets the dust colour and tyre sound; dusty ground
     /// raises dust while riding, and braking or a sideways slide skids on a wheel that <paramref name="skids"/>.
+    /// Braking is the hand brake or the pedal held hard back while rolling forward (<paramref name="reversing"/> clear).
     /// </summary>
     public void Touching(Component vehicle, Template prefab, int w, Vector3 wheelPosition, in WheelHit hit, HitGround[] grounds,
-        bool brake, float accel, float speed, bool skids, float skidVolume, float dt)
+        bool brake, float accel, float speed, bool skids, float skidVolume, float dt, bool reversing = false)
     {
+        brake |= IsHardBraking(accel, speed, reversing);
         if (slots[w] == null) Create(vehicle, prefab, w, wheelPosition);
         ParticleEmitter? emitter = emitters[w];
         AudioSource? sound = sounds[w];
@@ -73,6 +78,9 @@ public sealed class WheelEffects
             sound.Volume += (0f - sound.Volume) * (10f * dt);
         }
     }
+
+    public static bool IsHardBraking(float accel, float speed, bool reversing)
+        => !reversing && accel <= -HardBrakeInput && speed > HardBrakeSpeed;
 
     /// <summary>A wheel in the air raises nothing.</summary>
     public void Airborne(int w)

@@ -80,6 +80,25 @@ public sealed class WheelEffectsTests
         Assert.Equal(frontSkids, Emitter(f.Bike, 0).Emitting);
     }
 
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(-0.3f, false)]
+    public void Holding_the_pedal_back_hard_at_speed_skids_without_the_hand_brake(float accel, bool skids)
+    {
+        using var f = new BikeFixture(status: VehicleStatus.AI);
+        f.Seconds(0.5f);
+        f.Drive(1f, 0f, false, 4f);
+        f.Drive(accel, 0f, false, 0.1f);
+        Assert.True(f.Bike.speed > 30f, $"speed {f.Bike.speed}");
+
+        AudioSource rear = Sound(f.Bike, 1);
+        Assert.Equal(skids, Emitter(f.Bike, 1).Emitting);
+        if (!skids) return;
+        Assert.True(rear.IsPlaying);
+        Assert.Same(Ground(f.Bike, "street").brakeSound, rear.Clip);
+        Assert.True(rear.Volume > 0.3f, $"volume {rear.Volume}");
+    }
+
     [Fact]
     public void During_a_wheelie_the_front_wheel_hangs_at_full_travel_and_raises_no_skid()
     {

@@ -52,9 +52,20 @@ public static class BikeEffects
     public static void AddSounds(SceneObject root, BikeControl.BikeSounds sounds)
     {
         sounds.IdleEngine = Source(root, "EngineSound", SoundBank.EngineLoop, loop: true, volume: 0.5f);
-        sounds.horn = Source(root, "HornSound", SoundBank.Horn, loop: false, volume: 0.8f);
+        sounds.horn = Horn(root);
         sounds.crash = Source(root, "CrashSound", SoundBank.Crash, loop: false, volume: 1f);
-        sounds.nitro = Source(root, "NitroSound", SoundBank.NitroWhoosh, loop: true, volume: 0f);
+        sounds.nitro = Source(root, "NitroSound", SoundBank.NitroLoop, loop: true, volume: 0f);
+        sounds.nitro.PlayOnAwake = false;
+        sounds.nitroWhoosh = SoundBank.NitroWhoosh;
+    }
+
+    /// <summary>The horn loop, silent until held, and the part that sounds it for whoever drives.</summary>
+    public static AudioSource Horn(SceneObject root)
+    {
+        AudioSource horn = Source(root, "HornSound", SoundBank.Horn, loop: true, volume: 0.8f);
+        horn.PlayOnAwake = false;
+        if (root.GetComponent<VehicleHorn>() == null) root.AddComponent<VehicleHorn>();
+        return horn;
     }
 
     /// <summary>A sound source on its own child of the vehicle; a loop plays from the start.</summary>

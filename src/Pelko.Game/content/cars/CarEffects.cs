@@ -20,9 +20,11 @@ public static class CarEffects
     public static void AddSounds(SceneObject root, CarDrivetrain.CarSounds sounds)
     {
         sounds.IdleEngine = Source(root, "EngineSound", SoundBank.EngineLoop, loop: true, volume: 0.5f);
-        sounds.horn = Source(root, "HornSound", SoundBank.Horn, loop: false, volume: 0.8f);
+        sounds.horn = BikeEffects.Horn(root);
         sounds.crash = Source(root, "CrashSound", SoundBank.Crash, loop: false, volume: 1f);
-        sounds.nitro = Source(root, "NitroSound", SoundBank.NitroWhoosh, loop: true, volume: 0f);
+        sounds.nitro = Source(root, "NitroSound", SoundBank.NitroLoop, loop: true, volume: 0f);
+        sounds.nitro.PlayOnAwake = false;
+        sounds.nitroWhoosh = SoundBank.NitroWhoosh;
         sounds.openDoor = Source(root, "OpenDoorSound", SoundBank.DoorOpen, loop: false, volume: 0.8f);
         sounds.closeDoor = Source(root, "CloseDoorSound", SoundBank.DoorClose, loop: false, volume: 0.8f);
     }

@@ -20,6 +20,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> skid = new(MakeSkid);
     private static readonly Lazy<AudioClip> roll = new(MakeRoll);
     private static readonly Lazy<AudioClip> nitro = new(MakeNitro);
+    private static readonly Lazy<AudioClip> nitroLoop = new(MakeNitroLoop);
     private static readonly Lazy<AudioClip> doorOpen = new(() => MakeDoor(open: true));
     private static readonly Lazy<AudioClip> doorClose = new(() => MakeDoor(open: false));
     private static readonly Lazy<AudioClip[]> footsteps = new(MakeFootsteps);
@@ -30,13 +31,17 @@ public static class SoundBank
 
     /// <summary>Motor hum, 1 s loop.</summary>
     public static AudioClip EngineLoop => engine.Value;
+    /// <summary>Two-tone horn, 1 s loop: it sounds for as long as it is held.</summary>
     public static AudioClip Horn => horn.Value;
     public static AudioClip Crash => crash.Value;
     /// <summary>Tyre squeal, 1 s loop.</summary>
     public static AudioClip Skid => skid.Value;
     /// <summary>Tyre rumble on asphalt, 1 s loop.</summary>
     public static AudioClip TyreRoll => roll.Value;
+    /// <summary>The rush as the boost opens, played once at its start.</summary>
     public static AudioClip NitroWhoosh => nitro.Value;
+    /// <summary>The sustained hiss and roar of a running boost, 1 s loop.</summary>
+    public static AudioClip NitroLoop => nitroLoop.Value;
     public static AudioClip DoorOpen => doorOpen.Value;
     public static AudioClip DoorClose => doorClose.Value;
     /// <summary>Four slightly different steps; alternate them.</summary>
@@ -85,7 +90,8 @@ public static class SoundBank
 
     private static AudioClip MakeHorn()
     {
-        float[] x = Buffer(0.7f);
+        // 415 and 494 Hz and a 7 Hz flutter all complete whole cycles in the 1 s loop.
+        float[] x = Buffer(1f);
         float[] tones = { 415f, 494f };
         for (int v = 0; v < tones.Length; v++)
             for (int k = 1; k <= 12; k++)
@@ -94,13 +100,12 @@ public static class SoundBank
                 float f = tones[v] * k;
                 for (int i = 0; i < x.Length; i++) x[i] += a * MathF.Sin(2f * MathF.PI * f * i / Rate + 0.3f * k);
             }
-        LowPass(x, 2400f);
+        LowPass(x, 2400f, circular: true);
         for (int i = 0; i < x.Length; i++)
         {
             float t = i / (float)Rate;
-            x[i] *= MathX.Clamp01(t / 0.015f) * (1f - 0.08f * MathF.Sin(2f * MathF.PI * 7f * t));
+            x[i] *= 1f - 0.08f * MathF.Sin(2f * MathF.PI * 7f * t);
         }
-        FadeOut(x, 0.08f);
         return new AudioClip("horn", Finish(x, 0.75f, 1.8f), Rate);
     }
 
@@ -171,6 +176,24 @@ public static class SoundBank
         }
         FadeOut(x, 0.15f);
         return new AudioClip("nitro whoosh", Finish(x, 0.8f, 1.4f), Rate);
+    }
+
+    private static AudioClip MakeNitroLoop()
+    {
+        // A dense, bright hiss over a low roar, circularly filtered so the loop has no seam; driven hard,
+        // so its level sits close to its peak and it stands well above the engine.
+        float[] hiss = Noise(Rate, 131);
+        BandPass(hiss, _ => 3200f, 0.9f, circular: true);
+        float[] roar = Noise(Rate, 137);
+        LowPass(roar, 260f, circular: true);
+        LowPass(roar, 400f, circular: true);
+        float[] x = Buffer(1f);
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = i / (float)Rate;
+            x[i] = hiss[i] * (1f + 0.15f * MathF.Sin(2f * MathF.PI * 11f * t)) + 2.2f * roar[i];
+        }
+        return new AudioClip("nitro loop", Finish(x, 0.8f, 2.6f), Rate);
     }
 
     private static AudioClip MakeDoor(bool open)

@@ -60,7 +60,7 @@ public abstract partial class BikeDrivetrain
             if (bikeParticles.brakeParticlePrefab is { } dust)
             {
                 wheelEffects.Touching(this, dust, w, wheel.wheel!.Position, hit, bikeSetting.hitGround,
-                    brake, accel, speed, wheel.drive, MathX.Clamp(speed / 60f, 0f, 0.5f), dt);
+                    brake, accel, speed, wheel.drive, MathX.Clamp(speed / 60f, 0f, 0.5f), dt, reversing: currentGear == 0);
             }
 
             float d = Vector3.Dot(wheel.wheel!.Position - hit.Point, Transform.Up);

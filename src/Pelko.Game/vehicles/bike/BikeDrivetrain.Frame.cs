@@ -89,6 +89,7 @@ public abstract partial class BikeDrivetrain
         {
             if (crashSound.IsPlaying) continue;
             crashSound.Volume = MathX.Clamp(collision.RelativeVelocity.Length() / 10f, 0.1f, 1f);
+            CrashSound.Aim(crashSound, Status == VehicleStatus.Player);
             crashSound.Play();
         }
     }

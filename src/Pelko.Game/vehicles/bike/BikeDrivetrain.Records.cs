@@ -45,6 +45,8 @@ public abstract partial class BikeDrivetrain
         public AudioSource? horn;
         public AudioSource? crash;
         public AudioSource? nitro;
+        /// <summary>Played once on the nitro source as the boost opens.</summary>
+        public AudioClip? nitroWhoosh;
     }
 
     [Serializable]

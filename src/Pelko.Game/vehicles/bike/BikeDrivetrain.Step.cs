@@ -77,6 +77,13 @@ public abstract partial class BikeDrivetrain
         EngineSound();
     }
 
+    private float DrivenWheelRadius()
+    {
+        for (int w = 0; w < wheels.Length; w++)
+            if (wheels[w].drive) return wheels[w].collider.Radius;
+        return 0f;
+    }
+
     /// <summary>The torque factor of the engine-speed band that <paramref name="rpm"/> falls in.</summary>
     public float EfficiencyAt(float rpm)
     {
@@ -150,11 +157,7 @@ public abstract partial class BikeDrivetrain
             shifting = true;
             if (powerShift == 0f) shifmotor = false;
             powerShift = MathX.MoveTowards(powerShift, 0f, 10f * dt);
-            if (nitro != null)
-            {
-                nitro.Volume = MathX.Lerp(nitro.Volume, 0.3f, 10f * dt);
-                if (!nitro.IsPlaying) nitro.Play();
-            }
+            if (nitro != null) NitroSound.Boosting(nitro, bikeSounds.nitroWhoosh);
             curTorque = powerShift > 0f ? bikeSetting.shiftPower : bikeSetting.bikePower;
             float rate = powerShift > 0f ? 50f : 0f;
             if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, rate, 10f * dt);
@@ -164,11 +167,7 @@ public abstract partial class BikeDrivetrain
         {
             shifting = false;
             if (powerShift > 20f) shifmotor = true;
-            if (nitro != null)
-            {
-                nitro.Volume = MathX.MoveTowards(nitro.Volume, 0f, 2f * dt);
-                if (nitro.Volume == 0f && nitro.IsPlaying) nitro.Stop();
-            }
+            if (nitro != null) NitroSound.Idle(nitro, dt);
             powerShift = MathX.MoveTowards(powerShift, 100f, 5f * dt);
             curTorque = bikeSetting.bikePower;
             if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, 0f, 10f * dt);
@@ -181,7 +180,9 @@ public abstract partial class BikeDrivetrain
         AudioSource? idle = bikeSounds.IdleEngine;
         if (Status == VehicleStatus.EmptyOff || idle == null) return;
         BikeSetting s = bikeSetting;
-        idle.Pitch = MathX.Clamp((motorRPM - s.idleRPM) / (s.shiftUpRPM - s.idleRPM) * 0.5f + 0.6f, 0f, 10f);
+        bool brakingInGear = accel < 0f && currentGear > 0 && !NeutralGear;
+        float rpm = EngineNote.HeardRpm(motorRPM, brakingInGear, myRigidbody.Velocity.Length(), DrivenWheelRadius(), s.gears[currentGear], MaxEngineRPM);
+        idle.Pitch = EngineNote.Pitch(rpm, s.idleRPM, s.shiftUpRPM);
         idle.Volume = MathX.MoveTowards(idle.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
     }
 }

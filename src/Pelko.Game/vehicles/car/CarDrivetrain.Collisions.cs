@@ -20,6 +20,7 @@ public abstract partial class CarDrivetrain
         if (crashSound != null && !crashSound.IsPlaying)
         {
             crashSound.Volume = MathX.Clamp(collision.RelativeVelocity.Length() / 10f, 0.1f, 1f);
+            CrashSound.Aim(crashSound, Status == VehicleStatus.Player);
             crashSound.Play();
         }
 

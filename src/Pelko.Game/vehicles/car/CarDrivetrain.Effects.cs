@@ -50,7 +50,7 @@ public abstract partial class CarDrivetrain
         if (col.GetGroundHit(out WheelHit hit))
         {
             if (carParticles.brakeParticlePerfab is { } dust)
-                wheelEffects.Touching(this, dust, w, model.Position, hit, carSetting.hitGround, brake, accel, speed, w >= 2, SkidVolume, dt);
+                wheelEffects.Touching(this, dust, w, model.Position, hit, carSetting.hitGround, brake, accel, speed, w >= 2, SkidVolume, dt, reversing: currentGear == 0);
             float scale = Transform.LossyScale.Y;
             float d = Vector3.Dot(model.Position - hit.Point, Transform.Up) / (scale != 0f ? scale : 1f);
             height = MathX.Clamp(local.Y - (d - col.Radius), -10f, wheel.pos_y);

@@ -49,6 +49,8 @@ public abstract partial class CarDrivetrain
         public AudioSource? crash;
         public AudioSource? horn;
         public AudioSource? nitro;
+        /// <summary>Played once on the nitro source as the boost opens.</summary>
+        public AudioClip? nitroWhoosh;
         public AudioSource? closeDoor;
         public AudioSource? openDoor;
     }
