@@ -29,6 +29,7 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Opens the device; without one the game runs muted (one log line).</summary>
     public static AudioPlayer Open(World world)
     {
+        DeviceLatency.Apply();
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         world.Audio.DeviceOpen = ready;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -17,6 +18,9 @@ internal sealed unsafe class LoopStream : IDisposable
     public LoopStream(LoopMixer mixer)
     {
         Mixer = mixer;
+        // Compiled here rather than on the audio thread's first call, which would miss the device's first periods.
+        mixer.Render(stackalloc float[64]);
+        RuntimeHelpers.PrepareMethod(typeof(LoopStream).GetMethod(nameof(Fill), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
         stream = Raylib.LoadAudioStream(LoopMixer.OutputRate, 32, 2);
         playing = mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);

@@ -8,8 +8,8 @@ namespace Pelko.Game.Vehicles;
 /// </summary>
 public static class NitroSound
 {
-    /// <summary>Loud enough to stand clearly (about 6 dB) above an engine at full throttle.</summary>
-    public const float Loudness = 1.6f;
+    /// <summary>Loud enough to stand clearly (over 6 dB) above an engine at full throttle.</summary>
+    public const float Loudness = 2.8f;
     public const float FadePerSecond = 2f * Loudness;
 
     public static void Boosting(AudioSource nitro, AudioClip? whoosh)
