@@ -16,5 +16,6 @@ public static class GameBoot
         world.SceneLoaded += _ => world.Time.TimeScale = 1f;
         world.Adverts = new Services.LocalAdvertService(world);
         if (autopilot) world.SceneLoaded += static scene => scene.Create("Autopilot").AddComponent<Controls.Autopilot>();
+        world.Audio.ButtonClick = Content.Sounds.SoundBank.UiClick;
     }
 }

@@ -16,6 +16,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly LoopMixer mixer = new();
     private readonly LoopStream? loops;
     private bool toldFull;
+    private readonly Action<AudioClip> playUi;
+    private float uiGain;
     private readonly Dictionary<AudioSource, SourceVoice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
     private int frame;
@@ -23,6 +25,7 @@ public sealed class AudioPlayer : IDisposable
     private AudioPlayer(bool ready)
     {
         this.ready = ready;
+        playUi = PlayUi;
         if (ready) loops = new LoopStream(mixer);
     }
 
@@ -45,8 +48,14 @@ public sealed class AudioPlayer : IDisposable
 
     public void Update(World world)
     {
-        if (!ready) return;
+        if (!ready)
+        {
+            world.Audio.DrainUi(null);
+            return;
+        }
         frame++;
+        uiGain = world.Audio.Gain(AudioBus.Effects);
+        world.Audio.DrainUi(playUi);
         AudioSystem? system = world.ActiveScene.GetSystem<AudioSystem>();
         if (system != null)
         {
@@ -81,6 +90,15 @@ public sealed class AudioPlayer : IDisposable
             Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(s.Pan));
             Raylib.PlaySound(snd);
         }
+    }
+
+    private void PlayUi(AudioClip clip)
+    {
+        Sound snd = sounds.NextOneShot(clip);
+        Raylib.SetSoundVolume(snd, uiGain);
+        Raylib.SetSoundPitch(snd, 1f);
+        Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(0f));
+        Raylib.PlaySound(snd);
     }
 
     // Sources that were destroyed, disabled or left with their scene stop sounding.

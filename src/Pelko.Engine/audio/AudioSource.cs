@@ -23,6 +23,8 @@ public sealed class AudioSource : Component
     /// <summary>Silent from this distance (m) on; the last quarter before it fades out.</summary>
     public float MaxDistance { get; set; } = 80f;
     public float DopplerLevel { get; set; }
+    /// <summary>Which of the player's volumes applies.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
 
     public bool IsPlaying { get; internal set; }
     /// <summary>Seconds into the clip (advanced by real time × pitch).</summary>
@@ -30,7 +32,7 @@ public sealed class AudioSource : Component
     /// <summary>Rises with every <see cref="Play"/>; a device mirror restarts its voice when it changes.</summary>
     public int PlayCount { get; private set; }
 
-    /// <summary>Volume as heard this frame: volume × distance roll-off × master volume, 0 when muted.</summary>
+    /// <summary>Volume as heard this frame: volume × distance roll-off × master volume × level × bus volume, 0 when muted.</summary>
     public float HeardVolume { get; internal set; }
     /// <summary>−1 (left) … 1 (right) as heard this frame.</summary>
     public float Pan { get; internal set; }

@@ -47,12 +47,16 @@ public sealed class AudioSystem : IFrameSystem
     public void FrameStep(float dt)
     {
         float real = scene.World.Time.UnscaledDeltaTime;
-        float master = scene.World.Audio.MasterVolume;
+        WorldAudio audio = scene.World.Audio;
         Transform? ears = Ears();
-        for (int i = 0; i < sources.Count; i++) Advance(sources[i], real, master, ears);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            AudioSource s = sources[i];
+            Advance(s, real, audio.Gain(s.Bus), ears);
+        }
     }
 
-    private static void Advance(AudioSource s, float dt, float master, Transform? ears)
+    private static void Advance(AudioSource s, float dt, float overall, Transform? ears)
     {
         if (s.IsPlaying && s.Clip != null)
         {
@@ -84,7 +88,7 @@ public sealed class AudioSystem : IFrameSystem
             gain = MathX.Lerp(1f, RollOff(d, s.MinDistance, s.MaxDistance), s.SpatialBlend);
             if (d > 1e-4f) pan = Vector3.Dot(offset / d, ears.Right) * s.SpatialBlend;
         }
-        s.HeardVolume = s.Mute ? 0f : MathF.Max(0f, s.Volume) * gain * master;
+        s.HeardVolume = s.Mute ? 0f : MathF.Max(0f, s.Volume) * gain * overall;
         s.Pan = Math.Clamp(pan, -1f, 1f);
     }
 

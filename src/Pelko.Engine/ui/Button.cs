@@ -19,6 +19,9 @@ public sealed class Button : Component
     public event Action? PressedDown;
     public event Action? Released;
 
+    /// <summary>True when a press does something (a handler on <see cref="Clicked"/>).</summary>
+    public bool HasClickAction => Clicked != null;
+
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
     /// <summary>Keyboard/gamepad focus in menus (set by the event system).</summary>
@@ -39,10 +42,12 @@ public sealed class Button : Component
         return this;
     }
 
-    /// <summary>Fires <see cref="Clicked"/> as a pointer release would (keyboard Enter, tests).</summary>
+    /// <summary>Fires <see cref="Clicked"/> as a pointer release would (keyboard Enter, tests), with the world's button click.</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
+        // Only a button that does something clicks; a held control (a pedal) lets go in silence.
+        if (HasClickAction) World.Audio.PlayUi(World.Audio.ButtonClick);
         Raise(Clicked, "Clicked");
     }
 

@@ -3,7 +3,7 @@ using Pelko.Engine;
 namespace Pelko.Game.Frontend;
 
 /// <summary>
-/// The settings panel: master volume, control mode, fullscreen, the status overlay, the graphics level and the traffic density, each
+/// The settings panel: master, music and ambience volume, control mode, fullscreen, the status overlay, the graphics level and the traffic density, each
 /// written to <see cref="SettingsKeys"/> and saved at once. Shown over the main menu and the
 /// pause menu; its labels are rewritten only when a value changes.
 /// </summary>
@@ -14,6 +14,8 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>The object shown while the panel is open (wired by the builder).</summary>
     public SceneObject? Root;
     public Text? VolumeLabel;
+    public Text? MusicLabel;
+    public Text? AmbienceLabel;
     public Text? ControlLabel;
     public Text? FullscreenLabel;
     public Text? StatusLabel;
@@ -30,9 +32,17 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close() => Root?.SetActive(false);
 
-    public void VolumeUp() => SetVolume(SettingsKeys.Volume(World.Settings) + VolumeStep);
+    public void VolumeUp() => StepVolume(SettingsKeys.MasterVolume, VolumeStep);
 
-    public void VolumeDown() => SetVolume(SettingsKeys.Volume(World.Settings) - VolumeStep);
+    public void VolumeDown() => StepVolume(SettingsKeys.MasterVolume, -VolumeStep);
+
+    public void MusicUp() => StepVolume(SettingsKeys.MusicVolume, VolumeStep);
+
+    public void MusicDown() => StepVolume(SettingsKeys.MusicVolume, -VolumeStep);
+
+    public void AmbienceUp() => StepVolume(SettingsKeys.AmbienceVolume, VolumeStep);
+
+    public void AmbienceDown() => StepVolume(SettingsKeys.AmbienceVolume, -VolumeStep);
 
     public void ToggleControl()
     {
@@ -45,16 +55,17 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleStatus() => Store(SettingsKeys.StatusOverlay, SettingsKeys.ShowsStatus(World.Settings) ? 0 : 1);
 
     /// <summary>"Rendah" → "Sedang" → "Tinggi" → "Rendah".</summary>
+    public void CycleGraphics() => Store(SettingsKeys.Graphics, (SettingsKeys.GraphicsLevel(World.Settings) + 1) % SettingsKeys.GraphicsNames.Length);
+
     /// <summary>"Sepi" → "Sedang" → "Ramai" → "Sepi": the city's traffic cap from the next ride on.</summary>
     public void CycleTraffic() => Store(SettingsKeys.Traffic, TrafficDensity.Next(TrafficDensity.Level(World.Settings)));
 
-    public void CycleGraphics() => Store(SettingsKeys.Graphics, (SettingsKeys.GraphicsLevel(World.Settings) + 1) % SettingsKeys.GraphicsNames.Length);
-
-    private void SetVolume(int percent)
+    private void StepVolume(string key, int step)
     {
-        percent = Math.Clamp(percent, 0, 100);
-        World.Audio.MasterVolume = percent / 100f;
-        Store(SettingsKeys.MasterVolume, percent);
+        int percent = Math.Clamp(SettingsKeys.Percent(World.Settings, key) + step, 0, 100);
+        World.Settings.Write(key, percent);
+        SettingsKeys.ApplyVolumes(World);
+        Store(key, percent);
     }
 
     private void Store(string key, int value)
@@ -69,6 +80,8 @@ public sealed class SettingsPanel : Behaviour
     {
         StoredSettings s = World.Settings;
         if (VolumeLabel != null) VolumeLabel.Value = SettingsKeys.Volume(s) + "%";
+        if (MusicLabel != null) MusicLabel.Value = SettingsKeys.Percent(s, SettingsKeys.MusicVolume) + "%";
+        if (AmbienceLabel != null) AmbienceLabel.Value = SettingsKeys.Percent(s, SettingsKeys.AmbienceVolume) + "%";
         if (ControlLabel != null) ControlLabel.Value = SettingsKeys.Control(s) == SettingsKeys.ControlKeyboard ? "Keyboard" : "Tombol Layar";
         if (FullscreenLabel != null) FullscreenLabel.Value = SettingsKeys.IsFullscreen(s) ? "Nyala" : "Mati";
         if (StatusLabel != null) StatusLabel.Value = SettingsKeys.ShowsStatus(s) ? "Nyala" : "Mati";

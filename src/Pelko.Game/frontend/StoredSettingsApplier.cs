@@ -4,8 +4,9 @@ using Pelko.Engine;
 namespace Pelko.Game.Frontend;
 
 /// <summary>
-/// Puts the stored master volume into effect once per run, at the first menu or playing scene.
-/// Only once: a later scene must not undo a mute of the sound button, which is not stored.
+/// Puts the stored volumes into effect once per run, at the first menu or playing scene. They
+/// set the level under the sound button's master toggle, so a mute (not stored) is never undone
+/// and an unmute comes back at the player's volume.
 /// </summary>
 public static class StoredSettingsApplier
 {
@@ -15,6 +16,6 @@ public static class StoredSettingsApplier
     {
         if (applied.TryGetValue(world, out _)) return;
         applied.Add(world, applied);
-        world.Audio.MasterVolume = SettingsKeys.Volume(world.Settings) / 100f;
+        SettingsKeys.ApplyVolumes(world);
     }
 }

@@ -89,7 +89,9 @@ public class PauseMenuTests
         s.ToggleFullscreen();
         s.ToggleStatus();
         Assert.Equal(10, w.Settings.Read(SettingsKeys.MasterVolume));
-        Assert.Equal(0.1f, w.Audio.MasterVolume, 4);
+        // The stored percent goes through the even curve into the level; the master toggle stays on.
+        Assert.Equal(VolumeCurve.Gain(10), w.Audio.Level, 5);
+        Assert.Equal(1f, w.Audio.MasterVolume);
         Assert.Equal(SettingsKeys.ControlOnScreen, w.Settings.Read(SettingsKeys.ControlMode));
         Assert.Equal(1, w.Settings.Read(SettingsKeys.Fullscreen));
         Assert.Equal(0, w.Settings.Read(SettingsKeys.StatusOverlay));

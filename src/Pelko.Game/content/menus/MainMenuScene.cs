@@ -1,3 +1,4 @@
+using Pelko.Game.Content.Sounds;
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Ui;
@@ -15,6 +16,19 @@ public static class MainMenuScene
     private static readonly Vector2 ColumnButton = new(380, 58);
     private const float ColumnStep = 66f;
 
+    /// <summary>The calm theme under the menus, flat, on the music bus.</summary>
+    public static AudioSource MenuTheme(SceneObject manager)
+    {
+        AudioSource music = manager.CreateChild("Musik").AddComponent<AudioSource>();
+        music.Clip = SoundBank.MenuTheme;
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Bus = AudioBus.Music;
+        music.Volume = 0.6f;
+        music.PlayOnAwake = true;
+        return music;
+    }
+
     public static void Build(Scene scene)
     {
         World world = scene.World;
@@ -23,6 +37,7 @@ public static class MainMenuScene
         SceneObject manager = scene.Create("MenuManager");
         UserInterfaceButton ui = manager.AddComponent<UserInterfaceButton>();
         StoredSettingsApplier.ApplyOnce(world);
+        MenuTheme(manager);
 
         SceneObject canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
         MenuBackdrop.Build(canvas);

@@ -14,44 +14,54 @@ public static class SettingsPanelBuilder
         SettingsPanel panel = canvasObject.AddComponent<SettingsPanel>();
         SceneObject root = UiKit.Group(canvasObject, "Pengaturan");
         MenuKit.Box(root, "Dim", UiKit.Center, Vector2.Zero, new Vector2(1280, 720), MenuKit.Dim);
-        SceneObject body = MenuKit.Box(root, "Body", UiKit.Center, Vector2.Zero, new Vector2(680, 672), MenuKit.PanelColor, rounded: true).SceneObject;
+        SceneObject body = MenuKit.Box(root, "Body", UiKit.Center, Vector2.Zero, new Vector2(680, BodyHeight), MenuKit.PanelColor, rounded: true).SceneObject;
         // Inset like the pause card's strip: a full-width bar would stick out past the rounded corners.
         MenuKit.Box(body, "Strip", UiKit.TopCenter, new Vector2(0, 14), new Vector2(600, 6), MenuKit.Accent, rounded: true);
-        MenuKit.Label(body, "Judul", "Pengaturan", 44, UiKit.TopCenter, new Vector2(0, 24), new Vector2(600, 60), bold: true);
+        MenuKit.Label(body, "Judul", "Pengaturan", 40, UiKit.TopCenter, new Vector2(0, 22), new Vector2(600, 56), bold: true);
 
-        Row(body, "Volume Utama", 0);
-        Button down = MenuKit.Button(body, "VolumeTurun", "-", UiKit.TopCenter, new Vector2(40, 110), new Vector2(64, 56), panel.VolumeDown, 36);
-        panel.VolumeLabel = MenuKit.Label(body, "VolumeNilai", "100%", 30, UiKit.TopCenter, new Vector2(130, 110), new Vector2(110, 56), bold: true);
-        Button up = MenuKit.Button(body, "VolumeNaik", "+", UiKit.TopCenter, new Vector2(220, 110), new Vector2(64, 56), panel.VolumeUp, 36);
+        panel.VolumeLabel = VolumeRow(body, "Volume Utama", "Volume", 0, panel.VolumeDown, panel.VolumeUp);
+        panel.MusicLabel = VolumeRow(body, "Musik", "Musik", 1, panel.MusicDown, panel.MusicUp);
+        panel.AmbienceLabel = VolumeRow(body, "Suasana", "Suasana", 2, panel.AmbienceDown, panel.AmbienceUp);
+        panel.ControlLabel = ChoiceRow(body, "Kontrol", "Kontrol", "Keyboard", 3, panel.ToggleControl);
+        panel.FullscreenLabel = ChoiceRow(body, "Layar Penuh", "LayarPenuh", "Mati", 4, panel.ToggleFullscreen);
+        panel.StatusLabel = ChoiceRow(body, "Info Status", "Status", "Nyala", 5, panel.ToggleStatus);
+        panel.GraphicsLabel = ChoiceRow(body, "Grafis", "Grafis", "Tinggi", 6, panel.CycleGraphics);
 
-        Row(body, "Kontrol", 1);
-        Button control = MenuKit.Button(body, "Kontrol", "Keyboard", UiKit.TopCenter, new Vector2(130, 186), new Vector2(244, 56), panel.ToggleControl, 26);
-        panel.ControlLabel = UiKit.LabelOf(control);
+        panel.TrafficLabel = ChoiceRow(body, "Lalu lintas", "LaluLintas", "Ramai", 7, panel.CycleTraffic);
 
-        Row(body, "Layar Penuh", 2);
-        Button full = MenuKit.Button(body, "LayarPenuh", "Mati", UiKit.TopCenter, new Vector2(130, 262), new Vector2(244, 56), panel.ToggleFullscreen, 26);
-        panel.FullscreenLabel = UiKit.LabelOf(full);
-
-        Row(body, "Info Status", 3);
-        Button status = MenuKit.Button(body, "Status", "Nyala", UiKit.TopCenter, new Vector2(130, 338), new Vector2(244, 56), panel.ToggleStatus, 26);
-        panel.StatusLabel = UiKit.LabelOf(status);
-
-        Row(body, "Grafis", 4);
-        Button graphics = MenuKit.Button(body, "Grafis", "Tinggi", UiKit.TopCenter, new Vector2(130, 414), new Vector2(244, 56), panel.CycleGraphics, 26);
-        panel.GraphicsLabel = UiKit.LabelOf(graphics);
-
-        Row(body, "Lalu lintas", 5);
-        Button traffic = MenuKit.Button(body, "LaluLintas", "Ramai", UiKit.TopCenter, new Vector2(130, 490), new Vector2(244, 56), panel.CycleTraffic, 26);
-        panel.TrafficLabel = UiKit.LabelOf(traffic);
-
-        Button back = MenuKit.Button(body, "Kembali", "Kembali", UiKit.TopCenter, new Vector2(0, 582), new Vector2(300, 60), panel.Close);
+        MenuKit.Button(body, "Kembali", "Kembali", UiKit.TopCenter, new Vector2(0, RowY(8) + 8), new Vector2(300, 54), panel.Close);
 
         panel.Root = root;
         root.SetActive(false);
         return panel;
     }
 
+    private const int FirstRow = 84;
+    private const int RowPitch = 60;
+    private const int RowHeight = 50;
+    private const int BodyHeight = FirstRow + 9 * RowPitch + 20;
+
+    private static int RowY(int row) => FirstRow + row * RowPitch;
+
     private static void Row(SceneObject body, string label, int row)
-        => MenuKit.Label(body, "Label" + row, label, 30, UiKit.TopCenter, new Vector2(-160, 110 + row * 76), new Vector2(300, 56),
+        => MenuKit.Label(body, "Label" + row, label, 28, UiKit.TopCenter, new Vector2(-160, RowY(row)), new Vector2(300, RowHeight),
             TextAlign.MiddleLeft, MenuKit.SoftText);
+
+    /// <summary>A volume in percent between its "-" and "+" buttons (named <paramref name="name"/>Turun / Naik / Nilai).</summary>
+    private static Text VolumeRow(SceneObject body, string label, string name, int row, Action down, Action up)
+    {
+        Row(body, label, row);
+        int y = RowY(row);
+        MenuKit.Button(body, name + "Turun", "-", UiKit.TopCenter, new Vector2(40, y), new Vector2(64, RowHeight), down, 34);
+        Text value = MenuKit.Label(body, name + "Nilai", "100%", 28, UiKit.TopCenter, new Vector2(130, y), new Vector2(110, RowHeight), bold: true);
+        MenuKit.Button(body, name + "Naik", "+", UiKit.TopCenter, new Vector2(220, y), new Vector2(64, RowHeight), up, 34);
+        return value;
+    }
+
+    private static Text ChoiceRow(SceneObject body, string label, string name, string value, int row, Action choose)
+    {
+        Row(body, label, row);
+        Button b = MenuKit.Button(body, name, value, UiKit.TopCenter, new Vector2(130, RowY(row)), new Vector2(244, RowHeight), choose, 24);
+        return UiKit.LabelOf(b);
+    }
 }

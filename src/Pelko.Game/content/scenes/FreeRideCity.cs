@@ -9,5 +9,10 @@ internal static class FreeRideCity
     /// <summary>Layers of the city's solid shapes (ground, buildings, parked cars) that pull the cameras in.</summary>
     public const int SolidLayers = 1 << CityBuilder.CityLayer;
 
-    public static CityLayout Build(Scene scene) => CityBuilder.Build(scene);
+    public static CityLayout Build(Scene scene)
+    {
+        CityLayout layout = CityBuilder.Build(scene);
+        Ambience.CityAmbience.Add(scene);
+        return layout;
+    }
 }

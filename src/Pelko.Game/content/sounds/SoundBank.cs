@@ -21,6 +21,10 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> roll = new(MakeRoll);
     private static readonly Lazy<AudioClip> nitro = new(MakeNitro);
     private static readonly Lazy<AudioClip> nitroLoop = new(MakeNitroLoop);
+    private static readonly Lazy<AudioClip> theme = new(MenuMusic.Make);
+    private static readonly Lazy<AudioClip> hum = new(CitySounds.MakeTrafficHum);
+    private static readonly Lazy<AudioClip> birds = new(CitySounds.MakeBirds);
+    private static readonly Lazy<AudioClip> sea = new(CitySounds.MakeSea);
     private static readonly Lazy<AudioClip> doorOpen = new(() => MakeDoor(open: true));
     private static readonly Lazy<AudioClip> doorClose = new(() => MakeDoor(open: false));
     private static readonly Lazy<AudioClip[]> footsteps = new(MakeFootsteps);
@@ -42,6 +46,14 @@ public static class SoundBank
     public static AudioClip NitroWhoosh => nitro.Value;
     /// <summary>The sustained hiss and roar of a running boost, 1 s loop.</summary>
     public static AudioClip NitroLoop => nitroLoop.Value;
+    /// <summary>The calm menu theme, 16 s loop.</summary>
+    public static AudioClip MenuTheme => theme.Value;
+    /// <summary>Distant traffic, 8 s loop.</summary>
+    public static AudioClip TrafficHum => hum.Value;
+    /// <summary>Birdsong, 8 s loop.</summary>
+    public static AudioClip Birds => birds.Value;
+    /// <summary>Waves on the shore, 8 s loop.</summary>
+    public static AudioClip Sea => sea.Value;
     public static AudioClip DoorOpen => doorOpen.Value;
     public static AudioClip DoorClose => doorClose.Value;
     /// <summary>Four slightly different steps; alternate them.</summary>
