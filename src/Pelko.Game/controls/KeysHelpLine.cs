@@ -9,7 +9,7 @@ namespace Pelko.Game.Controls;
 public sealed class KeysHelpLine : Behaviour
 {
     public const string Keyboard =
-        "W gas | S rem/mundur | A/D belok | Spasi rem tangan | Shift nitro | C kamera | tahan F turun | R ulang | F1 sembunyikan";
+        "W gas | S rem/mundur | A/D belok | Spasi rem tangan | Shift nitro | H klakson | C kamera | tahan F turun | R ulang | F1 sembunyikan";
     public const string Touch = "Tombol di layar: GAS, MUNDUR, REM, NITRO, KIRI/KANAN belok, KAMERA, TURUN | R ulang | F1 sembunyikan";
     public const string KeyboardOnFoot =
         "W/A/S/D jalan | Shift kiri jalan pelan | Spasi lompat | C jongkok | tahan F naik/turun | R ulang | F1 sembunyikan";
