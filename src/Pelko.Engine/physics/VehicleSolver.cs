@@ -36,21 +36,56 @@ internal sealed class VehicleSolver
     public void Step(BodyLink link, float dt, Vector3 gravityDv, float g)
     {
         RigidBody body = link.Body;
+        int n = link.Wheels.Count;
+        if (work.Length < n) work = new WheelWork[Math.Max(n, work.Length * 2)];
+        var state = new BodyState(link);
+        if (link.WheelsDirty || HoldersMoved(link, state.Com, state.Rotation)) ComputeSprungMasses(link, state.Com, state.Rotation);
+
+        CastWheels(link, in state, dt, g);
+        ApplySuspension(n, ref state, dt);
+        // Gravity after the springs, so the tyre rows see this step's weight.
+        state.V += gravityDv;
+        PrepareTyres(link, in state, dt);
+        SolveTyres(n, ref state, dt);
+        Finish(link, in state, dt);
+
+        // Raw data, not the setters: a parked vehicle must still be able to fall asleep.
+        ref RigidBodyData data = ref body.Data;
         Rigidbody rb = link.Rigidbody!;
+        data.Velocity = Conv.ToJ(rb.MaskLinear(state.V));
+        data.AngularVelocity = Conv.ToJ(rb.MaskAngular(state.W));
+    }
+
+    /// <summary>The body as the wheels see it during one step: its centre, turn, velocities and inverse mass.</summary>
+    private struct BodyState
+    {
+        public BodyState(BodyLink link)
+        {
+            RigidBody body = link.Body;
+            Com = Conv.ToV(body.Position);
+            Rotation = Conv.ToQ(body.Orientation);
+            V = Conv.ToV(body.Velocity);
+            W = Conv.ToV(body.AngularVelocity);
+            InvM = link.InverseMass;
+            Matrix4x4 rot = Matrix4x4.CreateFromQuaternion(Rotation);
+            InvI = Matrix4x4.Transpose(rot) * link.InverseInertiaLocal * rot;
+        }
+
+        public readonly Vector3 Com;
+        public readonly Quaternion Rotation;
+        public readonly float InvM;
+        public readonly Matrix4x4 InvI;
+        public Vector3 V;
+        public Vector3 W;
+    }
+
+    /// <summary>Spin and brake, the ground casts and the suspension forces, all from the state before gravity.</summary>
+    private void CastWheels(BodyLink link, in BodyState state, float dt, float g)
+    {
+        RigidBody body = link.Body;
         List<WheelCollider> wheels = link.Wheels;
         int n = wheels.Count;
-        if (work.Length < n) work = new WheelWork[Math.Max(n, work.Length * 2)];
-        Vector3 com = Conv.ToV(body.Position);
-        Quaternion q = Conv.ToQ(body.Orientation);
-        if (link.WheelsDirty || HoldersMoved(link, com, q)) ComputeSprungMasses(link, com, q);
-
-        Vector3 v = Conv.ToV(body.Velocity);
-        Vector3 w = Conv.ToV(body.AngularVelocity);
-        float invM = link.InverseMass;
-        Matrix4x4 rot = Matrix4x4.CreateFromQuaternion(q);
-        Matrix4x4 invI = Matrix4x4.Transpose(rot) * link.InverseInertiaLocal * rot;
-
-        // (1)–(2): spin and brake, casts, suspension forces, all from the state before gravity.
+        Vector3 v = state.V, w = state.W, com = state.Com;
         for (int i = 0; i < n; i++)
         {
             WheelCollider wheel = wheels[i];
@@ -101,8 +136,14 @@ internal sealed class VehicleSolver
             float load = MathF.Max(0f, fSpring + fDamp);
             k.Load = float.IsFinite(load) ? load : 0f;
         }
+    }
 
-        // (3): all suspension impulses at once.
+    /// <summary>All suspension impulses at once.</summary>
+    private void ApplySuspension(int n, ref BodyState state, float dt)
+    {
+        Vector3 v = state.V, w = state.W, com = state.Com;
+        float invM = state.InvM;
+        Matrix4x4 invI = state.InvI;
         for (int i = 0; i < n; i++)
         {
             ref WheelWork k = ref work[i];
@@ -112,11 +153,18 @@ internal sealed class VehicleSolver
             w += Vector3.TransformNormal(Vector3.Cross(k.Contact - com, j), invI);
             k.GroundBody?.ApplyImpulse(Conv.ToJ(-j), Conv.ToJ(k.Contact));
         }
+        state.V = v;
+        state.W = w;
+    }
 
-        // (4): gravity, so the tyre rows see this step's weight.
-        v += gravityDv;
-
-        // (5): tyre frames, slips, limits and effective masses.
+    /// <summary>Tyre frames, slips, grip limits and the rows' effective masses.</summary>
+    private void PrepareTyres(BodyLink link, in BodyState state, float dt)
+    {
+        List<WheelCollider> wheels = link.Wheels;
+        int n = wheels.Count;
+        Vector3 v = state.V, w = state.W, com = state.Com;
+        float invM = state.InvM;
+        Matrix4x4 invI = state.InvI;
         for (int i = 0; i < n; i++)
         {
             ref WheelWork k = ref work[i];
@@ -167,8 +215,13 @@ internal sealed class VehicleSolver
             Row(invM, invI, k.ArmT, s, out k.SpinS, out k.InvS);
             Row(invM, invI, k.ArmN, k.Normal, out k.SpinN, out k.InvN);
         }
+    }
 
-        // (6): sequential impulses; each row is bounded, so it can stop a slip but never reverse it.
+    /// <summary>Sequential impulses; each row is bounded, so it can stop a slip but never reverse it.</summary>
+    private void SolveTyres(int n, ref BodyState state, float dt)
+    {
+        Vector3 v = state.V, w = state.W;
+        float invM = state.InvM;
         for (int pass = 0; pass < Passes; pass++)
         {
             for (int i = 0; i < n; i++)
@@ -210,8 +263,16 @@ internal sealed class VehicleSolver
                 }
             }
         }
+        state.V = v;
+        state.W = w;
+    }
 
-        // (7): spins, hit data and the ground's reactions.
+    /// <summary>Wheel spins, the hit data the game reads, and the ground's reactions.</summary>
+    private void Finish(BodyLink link, in BodyState state, float dt)
+    {
+        List<WheelCollider> wheels = link.Wheels;
+        int n = wheels.Count;
+        Vector3 com = state.Com;
         for (int i = 0; i < n; i++)
         {
             WheelCollider wheel = wheels[i];
@@ -248,11 +309,6 @@ internal sealed class VehicleSolver
             }
             wheel.SpinAngle = MathX.Repeat(wheel.SpinAngle + wheel.Omega * dt, MathF.PI * 2f);
         }
-
-        // Raw data, not the setters: a parked vehicle must still be able to fall asleep.
-        ref RigidBodyData data = ref body.Data;
-        data.Velocity = Conv.ToJ(rb.MaskLinear(v));
-        data.AngularVelocity = Conv.ToJ(rb.MaskAngular(w));
     }
 
     private static float SafeCap(float v) => float.IsFinite(v) && v > 0f ? v : 150f;
