@@ -67,7 +67,7 @@ public static class WindowHost
         world.ScreenCapture = capture;
         Platform.DesktopPlatform.Install(world, o.DataDir);
         using var renderer = new SceneRenderer();
-        using var ui = new UiRenderer();
+        using var ui = new UiRenderer { Targets = renderer.Targets };
         using AudioPlayer audio = AudioPlayer.Open(world);
         world.SceneUnloading += _ => renderer.ForgetScene();
         world.LoadSceneNow(WorldFactory.StartScene(world, o));
@@ -169,6 +169,9 @@ public static class WindowHost
         bool wanted = world.Settings.Read(Game.Frontend.SettingsKeys.Fullscreen) != 0;
         if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (input.GetKeyDown(Key.F3)) renderer.DebugView = !renderer.DebugView;
+        // The physics collects its debug lines only while they are shown.
+        PhysicsWorld? physics = world.ActiveScene.GetSystem<PhysicsWorld>();
+        if (physics != null) physics.DebugLines.Enabled = renderer.DebugView;
         if (input.CursorVisible == Raylib.IsCursorHidden())
         {
             if (input.CursorVisible) Raylib.ShowCursor();

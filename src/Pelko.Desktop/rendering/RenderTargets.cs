@@ -4,15 +4,16 @@ using EngineRenderTexture = Pelko.Engine.RenderTexture;
 namespace Pelko.Desktop.Rendering;
 
 /// <summary>
-/// The GPU images behind the engine's <see cref="EngineRenderTexture"/>s (the mini-map). One window per
-/// process, so one table. Draw a target with a negative source height: GL images are stored bottom-up.
+/// The GPU images behind the engine's <see cref="EngineRenderTexture"/>s (the mini-map), owned by the
+/// window that draws them: its scene renderer fills them, its UI shows them. Draw a target with a
+/// negative source height: GL images are stored bottom-up.
 /// </summary>
-public static class RenderTargets
+public sealed class RenderTargets
 {
-    private static readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The texture a camera drew into, if any camera has drawn into it yet.</summary>
-    public static bool TryGet(EngineRenderTexture texture, out Texture2D gpuTexture)
+    public bool TryGet(EngineRenderTexture texture, out Texture2D gpuTexture)
     {
         if (targets.TryGetValue(texture, out RenderTexture2D rt))
         {
@@ -24,7 +25,7 @@ public static class RenderTargets
     }
 
     /// <summary>The render target for a texture, created on first use (window thread only).</summary>
-    internal static RenderTexture2D GetOrCreate(EngineRenderTexture texture)
+    internal RenderTexture2D GetOrCreate(EngineRenderTexture texture)
     {
         if (!targets.TryGetValue(texture, out RenderTexture2D rt))
         {
@@ -35,7 +36,7 @@ public static class RenderTargets
         return rt;
     }
 
-    internal static void Clear()
+    internal void Clear()
     {
         foreach (KeyValuePair<EngineRenderTexture, RenderTexture2D> kv in targets) Raylib.UnloadRenderTexture(kv.Value);
         targets.Clear();

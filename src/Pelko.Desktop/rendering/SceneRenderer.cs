@@ -27,7 +27,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BillboardPass billboards = new();
     private readonly EngineMesh shadowDisc = BuildShadowDisc();
     private readonly GpuMeshCache meshes = new();
-    private readonly BlobShadowPlacer shadows = new();
     private EngineCamera[] cameras = new EngineCamera[8];
     private TransparentItem[] transparent = new TransparentItem[64];
 
@@ -38,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly ScaledView scaledView = new();
+
+    /// <summary>The images its texture cameras draw into (the UI shows them).</summary>
+    public RenderTargets Targets { get; } = new();
 
     /// <summary>The graphics level's trade-offs; the window host sets it from the stored settings.</summary>
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
@@ -83,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     public void ForgetScene()
     {
         meshes.Clear();
-        RenderTargets.Clear();
+        Targets.Clear();
         lit.Reset();
     }
 
@@ -95,7 +97,6 @@ internal sealed class SceneRenderer : IDisposable
         RenderRegistry registry = RenderRegistry.Of(scene);
         SceneEnvironment env = SceneEnvironment.Of(scene);
         PhysicsWorld? physics = scene.GetSystem<PhysicsWorld>();
-        if (physics != null) physics.DebugLines.Enabled = DebugView;
         DrawnObjects = 0;
 
         int count = SortCameras(registry.Cameras);
@@ -174,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawTarget target = screen;
         if (cam.TargetTexture != null)
         {
-            RenderTexture2D rt = RenderTargets.GetOrCreate(cam.TargetTexture);
+            RenderTexture2D rt = Targets.GetOrCreate(cam.TargetTexture);
             Raylib.BeginTextureMode(rt);
             target = new DrawTarget(rt.Texture.Width, rt.Texture.Height, 1f, screen: false, inTexture: true);
         }
@@ -260,7 +261,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         int transparentCount = DrawOpaque(registry.Renderers, frustum, cam.CullingMask, eye);
         Rlgl.DisableDepthMask();
-        DrawShadows(registry.Renderers, frustum, cam.CullingMask, physics, eye);
+        DrawShadows(registry.Renderers, frustum, cam.CullingMask, eye);
         SortBackToFront(transparentCount);
         for (int i = 0; i < transparentCount; i++)
         {
@@ -338,9 +339,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static readonly EngineMaterial ShadowMaterial = new("blob shadow", new EngineColor(0f, 0f, 0f, 0.42f)) { Unlit = true };
+    private readonly EngineMaterial shadowMaterial = new("blob shadow", new EngineColor(0f, 0f, 0f, 0.42f)) { Unlit = true };
 
-    private void DrawShadows(RegisteredList<MeshRenderer> renderers, in Frustum frustum, int mask, PhysicsWorld? physics, Vector3 eye)
+    private void DrawShadows(RegisteredList<MeshRenderer> renderers, in Frustum frustum, int mask, Vector3 eye)
     {
         // A lower graphics level draws the shadows of nearby objects only, and few of them.
         int left = Quality.MaxShadows;
@@ -349,13 +350,14 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count && left > 0; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.BlobShadow || r.Mesh == null || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (Vector3.DistanceSquared(r.Transform.Position, eye) > reach2) continue;
-            if (!shadows.TryPlace(r, physics, out Vector3 at, out float radius, out float strength)) continue;
+            if (!r.ShadowPlaced || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            Vector3 at = r.ShadowPoint;
+            float radius = r.ShadowRadius;
+            if (Vector3.DistanceSquared(at, eye) > reach2) continue;
             if (!frustum.Intersects(new Bounds(at, new Vector3(radius, 0.1f, radius)))) continue;
-            ShadowMaterial.Color = new EngineColor(0f, 0f, 0f, 0.42f * strength);
+            shadowMaterial.Color = new EngineColor(0f, 0f, 0f, 0.42f * r.ShadowStrength);
             Matrix4x4 m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at);
-            DrawMesh(shadowDisc, ShadowMaterial, m);
+            DrawMesh(shadowDisc, shadowMaterial, m);
             left--;
         }
     }
@@ -372,7 +374,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         scaledView.Dispose();
-        RenderTargets.Clear();
+        Targets.Clear();
         billboards.Dispose();
         sky.Dispose();
         lit.Dispose();

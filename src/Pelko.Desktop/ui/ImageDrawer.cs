@@ -17,11 +17,11 @@ internal static class ImageDrawer
 {
     private const int Segments = 10;
 
-    public static void Draw(Image img, Rect r, float scale, EColor color)
+    public static void Draw(Image img, Rect r, float scale, EColor color, RenderTargets? targets)
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
-        if (img.Texture != null && RenderTargets.TryGet(img.Texture, out Texture2D tex))
+        if (img.Texture != null && targets != null && targets.TryGet(img.Texture, out Texture2D tex))
         {
             var src = new Rectangle(0, 0, tex.Width, -tex.Height);
             Raylib.DrawTexturePro(tex, src, ToRl(r), Vector2.Zero, 0f, RlColor.From(color));

@@ -21,6 +21,9 @@ public sealed unsafe class UiRenderer : IDisposable
     private UiFonts? fonts;
     private TextDrawer? textDrawer;
 
+    /// <summary>Where render-texture images (the mini-map) come from: the window's scene renderer.</summary>
+    public Rendering.RenderTargets? Targets { get; set; }
+
     /// <summary>Canvases (after the 3D pass, inside the frame's drawing).</summary>
     public void DrawCanvases(World world, int screenWidth, int screenHeight)
     {
@@ -77,7 +80,7 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 case Image img:
                     EColor tint = button != null ? Multiply(button.CurrentColor, img.Color) : img.Color;
-                    ImageDrawer.Draw(img, r, scale, tint.WithAlpha(tint.A * alpha));
+                    ImageDrawer.Draw(img, r, scale, tint.WithAlpha(tint.A * alpha), Targets);
                     break;
                 case Joystick stick:
                     DrawJoystick(stick, r, alpha);

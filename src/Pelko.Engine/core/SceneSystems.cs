@@ -6,6 +6,7 @@ internal sealed class SceneSystems
     public readonly List<IPreUpdateSystem> PreUpdate = new();
     public readonly List<IFixedStepSystem> FixedStep = new();
     public readonly List<IFrameSystem> Frame = new();
+    public readonly List<ILateFrameSystem> LateFrame = new();
     public readonly List<IDestroyListener> Destroy = new();
     public readonly List<IReparentListener> Reparent = new();
     public readonly List<ISceneActivatedSystem> Activated = new();
@@ -15,6 +16,7 @@ internal sealed class SceneSystems
         if (system is IPreUpdateSystem p) PreUpdate.Add(p);
         if (system is IFixedStepSystem f) FixedStep.Add(f);
         if (system is IFrameSystem s) Frame.Add(s);
+        if (system is ILateFrameSystem l) LateFrame.Add(l);
         if (system is IDestroyListener d) Destroy.Add(d);
         if (system is IReparentListener r) Reparent.Add(r);
         if (system is ISceneActivatedSystem a) Activated.Add(a);
@@ -25,6 +27,7 @@ internal sealed class SceneSystems
         PreUpdate.Clear();
         FixedStep.Clear();
         Frame.Clear();
+        LateFrame.Clear();
         Destroy.Clear();
         Reparent.Clear();
         Activated.Clear();

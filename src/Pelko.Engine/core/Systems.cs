@@ -12,6 +12,12 @@ public interface IFrameSystem
     void FrameStep(float dt);
 }
 
+/// <summary>A scene system stepped once per frame after every LateUpdate, when the frame's poses are final (blob shadows).</summary>
+public interface ILateFrameSystem
+{
+    void LateFrameStep(float dt);
+}
+
 /// <summary>A scene system told when an object of its scene is destroyed (to drop what it holds for it).</summary>
 public interface IDestroyListener
 {

@@ -13,7 +13,7 @@ public sealed partial class World
         EndFrame();
     }
 
-    /// <summary>Input, fixed steps, updates, routines, animators and late updates of one frame.</summary>
+    /// <summary>Input, fixed steps, updates, routines, animators, late updates and what follows them (blob shadows) of one frame.</summary>
     public void Simulate(float unscaledDelta)
     {
         int steps = Time.BeginFrame(unscaledDelta);
@@ -27,6 +27,8 @@ public sealed partial class World
         Routines.Resume();
         StepFrameSystems(Time.DeltaTime);
         CallPhase(lateList, PhaseLate);
+        List<ILateFrameSystem> late = ActiveScene.Systems.LateFrame;
+        for (int i = 0; i < late.Count; i++) late[i].LateFrameStep(Time.DeltaTime);
     }
 
     /// <summary>The immediate-mode GUI pass; the host draws <see cref="Gui"/> afterwards.</summary>

@@ -2,13 +2,21 @@ namespace Pelko.Engine;
 
 /// <summary>
 /// The enabled renderers, cameras, lights and emitters of one scene, kept current by the components
-/// themselves (OnEnable/OnDisable), so the renderer never walks the object tree.
+/// themselves (OnEnable/OnDisable), so the renderer never walks the object tree. After LateUpdate
+/// it places the blob shadows (rays into the physics), so drawing only reads them.
 /// </summary>
-public sealed class RenderRegistry
+public sealed class RenderRegistry : ILateFrameSystem
 {
-    private static readonly Func<Scene, RenderRegistry> create = static _ => new RenderRegistry();
+    private static readonly Func<Scene, RenderRegistry> create = static s => new RenderRegistry(s);
+
+    private readonly Scene scene;
+    private readonly BlobShadowPlacer shadows = new();
+
+    private RenderRegistry(Scene scene) => this.scene = scene;
 
     public static RenderRegistry Of(Scene scene) => scene.GetOrAddSystem(create);
+
+    void ILateFrameSystem.LateFrameStep(float dt) => shadows.PlaceAll(Renderers, scene.GetSystem<PhysicsWorld>());
 
     public RegisteredList<MeshRenderer> Renderers { get; } = new();
     public RegisteredList<Camera> Cameras { get; } = new();
