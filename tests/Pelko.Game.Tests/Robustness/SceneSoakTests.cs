@@ -48,6 +48,7 @@ public class SceneSoakTests
     private static async Task<string> SoakInChild(string scene)
     {
         await slots.WaitAsync();
+        using FileStream machineSlot = await TakeMachineSlot();
         try
         {
             string soak = Path.Combine(AppContext.BaseDirectory, "Pelko.SceneSoak.dll");
@@ -83,6 +84,34 @@ public class SceneSoakTests
         finally
         {
             slots.Release();
+        }
+    }
+
+    /// <summary>
+    /// One of the machine's soak slots, held as an exclusive file lock: several test runs on one
+    /// machine then share its cores instead of starting a soak per core each and thrashing. The
+    /// lock goes with the process, so a killed run never leaves a slot taken.
+    /// </summary>
+    private static async Task<FileStream> TakeMachineSlot()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "pelko-soak-slots");
+        Directory.CreateDirectory(dir);
+        int count = Math.Max(2, Environment.ProcessorCount - 1);
+        while (true)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                try
+                {
+                    return new FileStream(Path.Combine(dir, $"slot{i}"), FileMode.OpenOrCreate,
+                        FileAccess.ReadWrite, FileShare.None);
+                }
+                catch (IOException)
+                {
+                    // taken by another soak
+                }
+            }
+            await Task.Delay(250);
         }
     }
 }
