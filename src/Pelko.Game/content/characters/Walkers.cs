@@ -1,9 +1,10 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Shop;
 using Pelko.Game.Content.Sounds;
 using Pelko.Game.FreeRide;
+using Pelko.Game.Garage;
 using Pelko.Game.OnFoot;
-using Pelko.Game.Progress;
 
 namespace Pelko.Game.Content.Characters;
 
@@ -22,9 +23,9 @@ public static class Walkers
 
     /// <summary>A walker without input: its mover waits for a movement request.</summary>
     public static ThirdPersonCharacter Body(Scene scene, string name, Vector3 position, Quaternion rotation,
-        int character = 0, int helmet = -1, int jacket = -1)
+        int character = 0, int helmet = -1, int jacket = -1, RiderLooks? looks = null)
     {
-        RiderModel rider = RiderModel.Create(scene, null);
+        RiderModel rider = RiderModel.Create(scene, null, looks);
         SceneObject o = rider.SceneObject;
         o.Name = name;
         o.Layer = GameLayers.Character;
@@ -53,19 +54,22 @@ public static class Walkers
         return mover;
     }
 
-    /// <summary>The player on foot, wearing the stored outfit, tagged "Player", with input but no vehicles to mount (the guide's scenes).</summary>
+    /// <summary>
+    /// The player on foot, tagged "Player", with input but no vehicles to mount (the guide's scenes).
+    /// It wears the shop's wardrobe under its own outfit holder, which shows the stored character,
+    /// helmet and jacket every frame, so the rider rides in what was bought and chosen.
+    /// </summary>
     public static ThirdPersonCharacter Visitor(Scene scene, Vector3 position, Quaternion rotation)
     {
-        StoredSettings store = scene.World.Settings;
-        RiderLooks looks = RiderLooks.Default;
-        int character = InRange(store.Read(ProgressKeys.SelectedKarakter), looks.Characters.Length);
-        int helmet = InRange(store.Read(ProgressKeys.SelectedHelm), looks.Helmets.Length);
-        int jacket = store.Read(ProgressKeys.SelectedJacket);
-        if (jacket < 0 || jacket >= looks.Jackets.Length) jacket = FirstJacketOf(looks, character);
-
-        ThirdPersonCharacter mover = Body(scene, "Player", position, rotation, character, helmet, jacket);
-        mover.SceneObject.Tag = GameTags.Player;
-        mover.SceneObject.AddComponent<ThirdPersonUserControl>();
+        ThirdPersonCharacter mover = Body(scene, "Player", position, rotation, looks: ShopWardrobe.Looks);
+        SceneObject o = mover.SceneObject;
+        o.Tag = GameTags.Player;
+        DataKostum outfit = o.AddComponent<DataKostum>();
+        ShopWardrobe.Fill(outfit, o.GetComponent<RiderModel>()!);
+        outfit.PanggilKarakterDipakai();
+        outfit.PanggilHelmDipakai();
+        outfit.PanggilJaketDipakai();
+        o.AddComponent<ThirdPersonUserControl>();
         return mover;
     }
 
@@ -122,15 +126,6 @@ public static class Walkers
         ragdoll.limpPose = RiderClips.Limp(rig);
         return o;
     }
-
-    private static int FirstJacketOf(RiderLooks looks, int character)
-    {
-        for (int i = 0; i < looks.Jackets.Length; i++)
-            if (looks.Jackets[i].Character == character) return i;
-        return -1;
-    }
-
-    private static int InRange(int i, int count) => i >= 0 && i < count ? i : 0;
 
     private static AudioClip[] CopyOf(IReadOnlyList<AudioClip> clips)
     {
