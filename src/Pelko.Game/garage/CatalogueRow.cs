@@ -79,8 +79,12 @@ public abstract class CatalogueRow : Behaviour
             Money.Change(store, -PriceOf(i));
         }
         store.Write(SelectionKey, i);
+        AfterSelect(store, i);
         store.Save();
     }
+
+    /// <summary>Further choices that follow from wearing or fitting item <paramref name="i"/>, saved with it.</summary>
+    protected virtual void AfterSelect(StoredSettings store, int i) { }
 
     private void RefreshOwnership()
     {

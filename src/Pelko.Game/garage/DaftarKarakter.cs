@@ -23,4 +23,21 @@ public sealed class DaftarKarakter : CatalogueRow
 
     /// <summary>Bound to the row's button; the argument is ignored, the row's own index decides.</summary>
     public void UnlockKarakter(int ID) => Unlock();
+
+    // The jacket screen lists only this character's jackets, one of them already owned: a jacket
+    // kept from another character would be worn while none of the listed ones shows.
+    protected override void AfterSelect(StoredSettings store, int i)
+    {
+        ListJacket[] jackets = DataKostum.instance?.ListJacketItem ?? Array.Empty<ListJacket>();
+        int worn = store.Read(ProgressKeys.SelectedJacket);
+        if ((uint)worn < (uint)jackets.Length && jackets[worn].IDKarakter == i) return;
+        int first = -1;
+        for (int j = 0; j < jackets.Length; j++)
+        {
+            if (jackets[j].IDKarakter != i) continue;
+            if (first < 0) first = j;
+            if (Ownership.IsOwned(store, jackets[j].NamaJacket, jackets[j].harga)) { first = j; break; }
+        }
+        if (first >= 0) store.Write(ProgressKeys.SelectedJacket, first);
+    }
 }

@@ -86,6 +86,24 @@ public sealed class CatalogueRowTests
         Assert.True(velk.buyButton!.Interactable);
     }
 
+    [Theory]
+    [InlineData(0, 1, 1)] // Budi's jacket on, Sari chosen: she wears her own
+    [InlineData(2, 0, 2)] // Budi's second jacket stays on Budi
+    [InlineData(1, 0, 0)] // Sari's jacket on, Budi chosen: his first
+    [InlineData(0, 2, 0)] // a character without jackets keeps the one worn
+    public void ChoosingACharacter_WearsOneOfItsOwnJackets(int worn, int karakter, int expected)
+    {
+        using var f = new GarageFixture(seed: s => { s.Write("Sari", 1); s.Write("Joko", 1); s.Write("SelectedJacket", worn); });
+        DaftarKarakter row = AddRow<DaftarKarakter>(f, r => r.IDKarakter = karakter);
+        f.Frames();
+
+        row.UnlockKarakter(0);
+        f.Frames();
+
+        Assert.Equal(expected, f.Store.Read("SelectedJacket"));
+        Assert.True(f.Kostum.ListJacketItem[expected].JacketItem!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void SharedDisplayName_BuyingInOneCatalogueOwnsTheOtherToo()
     {

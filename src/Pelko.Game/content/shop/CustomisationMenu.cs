@@ -13,6 +13,15 @@ public static class CustomisationMenu
 {
     private static readonly string[] Entries = { "Karakter", "Helm", "Jaket", "Velk", "Knalpot", "Selesai" };
 
+    /// <summary>
+    /// The item screens stand in the right column between the advert button (to y 146) and the play
+    /// and race buttons (from y 624), so they cover neither; six rows (the helmets) fit.
+    /// </summary>
+    public static readonly Vector2 ScreenPosition = new(-24, 158);
+    public static readonly Vector2 ScreenSize = new(460, 454);
+    private const float RowsTop = 74f;
+    private const float RowHeight = 61f;
+
     /// <summary>Builds the menu; returns the action that closes it (back to the whole motorbike) when it is open.</summary>
     public static Action Build(Scene scene, SceneObject canvas, ShopMotor shop, ShowroomCameras cams, SceneObject info,
         SceneObject prevMotor, SceneObject nextMotor)
@@ -76,15 +85,15 @@ public static class CustomisationMenu
     private static SceneObject Screen<TScreen, TRow>(SceneObject canvas, string name, Action<TRow, Text> bind)
         where TScreen : CatalogueScreen, new() where TRow : CatalogueRow, new()
     {
-        SceneObject root = UiKit.Node(canvas, name, UiKit.TopRight, new Vector2(-24, 100), new Vector2(460, 560));
+        SceneObject root = UiKit.Node(canvas, name, UiKit.TopRight, ScreenPosition, ScreenSize);
         root.SetActive(false);
         TScreen screen = root.AddComponent<TScreen>();
-        SceneObject panel = ShopKit.Box(root, "Canvasini", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 560), ShopKit.Panel).SceneObject;
+        SceneObject panel = ShopKit.Box(root, "Canvasini", UiKit.TopLeft, Vector2.Zero, ScreenSize, ShopKit.Panel).SceneObject;
         panel.SetActive(false);
         screen.Canvasini = panel;
-        screen.Title = ShopKit.Label(panel, "Judul", "", 26, UiKit.TopLeft, new Vector2(20, 8), new Vector2(420, 70), TextAlign.MiddleCenter, bold: true);
-        SceneObject rows = UiKit.Node(panel, "Lokasi", UiKit.TopLeft, new Vector2(16, 90), new Vector2(428, 460));
-        rows.AddComponent<RowStack>();
+        screen.Title = ShopKit.Label(panel, "Judul", "", 24, UiKit.TopLeft, new Vector2(20, 6), new Vector2(420, 64), TextAlign.MiddleCenter, bold: true);
+        SceneObject rows = UiKit.Node(panel, "Lokasi", UiKit.TopLeft, new Vector2(16, RowsTop), new Vector2(428, ScreenSize.Y - RowsTop - 8));
+        rows.AddComponent<RowStack>().RowHeight = RowHeight;
         screen.Lokasi = rows.Transform;
         screen.Tombol = new Template("Baris" + name, s => Row(s, bind));
         return root;
@@ -93,17 +102,17 @@ public static class CustomisationMenu
     private static SceneObject Row<TRow>(Scene s, Action<TRow, Text> bind) where TRow : CatalogueRow, new()
     {
         SceneObject o = s.Create("Baris");
-        o.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(428, 76), Vector2.Zero);
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(428, RowHeight - 4), Vector2.Zero);
         Image bg = o.AddComponent<Image>();
         bg.Color = new Color(1, 1, 1, 0.07f);
         bg.Shape = ImageShape.Rounded;
         bg.RaycastTarget = false;
         TRow row = o.AddComponent<TRow>();
-        Text name = ShopKit.Label(o, "Nama", "", 22, UiKit.TopLeft, new Vector2(12, 6), new Vector2(270, 32), TextAlign.MiddleLeft, bold: true);
-        row.Status = ShopKit.Label(o, "Status", "", 17, UiKit.TopLeft, new Vector2(12, 40), new Vector2(200, 28), TextAlign.MiddleLeft);
-        row.Harga = ShopKit.Label(o, "Harga", "", 20, UiKit.TopLeft, new Vector2(214, 40), new Vector2(80, 28), TextAlign.MiddleRight);
+        Text name = ShopKit.Label(o, "Nama", "", 21, UiKit.TopLeft, new Vector2(12, 3), new Vector2(270, 28), TextAlign.MiddleLeft, bold: true);
+        row.Status = ShopKit.Label(o, "Status", "", 16, UiKit.TopLeft, new Vector2(12, 31), new Vector2(200, 24), TextAlign.MiddleLeft);
+        row.Harga = ShopKit.Label(o, "Harga", "", 19, UiKit.TopLeft, new Vector2(214, 31), new Vector2(80, 24), TextAlign.MiddleRight);
         row.Harga.Color = ShopKit.Accent;
-        row.buyButton = ShopKit.Button(o, "Pilih", "Pilih", UiKit.TopRight, new Vector2(-10, 12), new Vector2(110, 52), null, 22);
+        row.buyButton = ShopKit.Button(o, "Pilih", "Pilih", UiKit.TopRight, new Vector2(-10, 7), new Vector2(110, 44), null, 21);
         bind(row, name);
         return o;
     }

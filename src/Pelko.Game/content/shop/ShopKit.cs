@@ -7,7 +7,8 @@ namespace Pelko.Game.Content.Shop;
 /// <summary>The shop's look: its colours, softly rounded panels, labels and buttons.</summary>
 public static class ShopKit
 {
-    public static readonly Color Panel = new(0.04f, 0.07f, 0.14f, 0.82f);
+    /// <summary>Opaque: a panel hides the showroom and the buttons behind it, so its rows stay readable.</summary>
+    public static readonly Color Panel = new(0.05f, 0.08f, 0.16f, 1f);
     public static readonly Color Accent = new(1f, 0.6f, 0.12f);
     public static readonly Color TextColor = new(0.96f, 0.97f, 1f);
 
