@@ -136,6 +136,71 @@ public sealed class ShowroomTests
         Assert.Same(mobilCam, top.SceneObject);
     }
 
+    /// <summary>World bounds of the shown meshes under <paramref name="root"/> whose object names start with <paramref name="prefix"/>.</summary>
+    private static (Vector3 min, Vector3 max) Bounds(SceneObject root, string prefix = "")
+    {
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer r in renderers)
+        {
+            if (!r.SceneObject.ActiveInHierarchy || !r.SceneObject.Name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            Mesh m = r.Mesh!;
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                Vector3 p = r.Transform.TransformPoint(m.Vertices[i]);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return (min, max);
+    }
+
+    [Fact]
+    public void EveryVehicleOnShow_StandsOnTheTurntable_CarsInItsMiddle()
+    {
+        using World w = Open();
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+        // The top of the inner disc, inside the ring of markers.
+        float top = float.MinValue;
+        MeshRenderer disc = w.Find("Meja Putar")!.GetComponent<MeshRenderer>()!;
+        foreach (Vector3 v in disc.Mesh!.Vertices)
+        {
+            Vector3 p = disc.Transform.TransformPoint(v);
+            if (p.X * p.X + p.Z * p.Z < 3.05f * 3.05f) top = MathF.Max(top, p.Y);
+        }
+
+        for (int b = 0; b < shop.motorModels.Length; b++)
+        {
+            if (b > 0) shop.ChangeNext();
+            Seconds(w, 0.1f);
+            SceneObject bike = shop.motorModels[b]!;
+            Assert.True(bike.ActiveInHierarchy, $"motorbike {b} on show");
+            foreach (string wheel in new[] { "VelkDepan", "VelkBelakang" })
+            {
+                float low = Bounds(bike, wheel).min.Y;
+                Assert.True(MathF.Abs(low - top) < 0.01f, $"motorbike {b} {wheel}: tyre bottom {low:F3}, turntable top {top:F3}");
+            }
+        }
+
+        w.Find("ModeMobil")!.GetComponent<Button>()!.Click();
+        for (int c = 0; c < shop.mobilModels.Length; c++)
+        {
+            if (c > 0) shop.ChangeNextMbl();
+            Seconds(w, 0.1f);
+            SceneObject car = shop.mobilModels[c]!;
+            Assert.True(car.ActiveInHierarchy, $"car {c} on show");
+            foreach (string wheel in new[] { "RodaFL", "RodaFR", "RodaRL", "RodaRR" })
+            {
+                float low = Bounds(car, wheel).min.Y;
+                Assert.True(MathF.Abs(low - top) < 0.01f, $"car {c} {wheel}: tyre bottom {low:F3}, turntable top {top:F3}");
+            }
+            var (min, max) = Bounds(car);
+            Vector3 centre = (min + max) * 0.5f;
+            Assert.True(MathF.Abs(centre.X) < 0.1f && MathF.Abs(centre.Z) < 0.1f, $"car {c} centred: {centre}");
+        }
+    }
+
     [Theory]
     [InlineData(0)] // the set already fitted
     [InlineData(2)] // a set bought in the row

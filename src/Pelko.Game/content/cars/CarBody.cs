@@ -35,7 +35,7 @@ public sealed class CarBody
         car.CreateChild("Lampu").AddComponent<MeshRenderer>().Set(lamps.ToMesh("mobil-lampu"), lampMat);
 
         var wheel = new MeshBuilder();
-        wheel.AddWheel(Vector3.Zero, Rotation.Euler(0, 0, 90), s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
+        wheel.AddWheel(Vector3.Zero, Quaternion.Identity, s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
         Mesh wheelMesh = wheel.ToMesh("mobil-roda");
         var wheelMat = Material.Lit(Color.White);
         float wx = s.Width * 0.5f - 0.1f, wz = s.Length * 0.3f;

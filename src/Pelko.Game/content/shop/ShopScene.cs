@@ -47,7 +47,7 @@ public static class ShopScene
             SceneObject model = CarModels.Build(stage.Scene, c);
             model.Transform.SetParent(stage.Transform, false);
             // On show the wheels keep their built pose, tyres on the turntable's top.
-            model.Transform.LocalPosition = new Vector3(0, 0.09f, 0);
+            model.Transform.LocalPosition = new Vector3(0, Turntable.Top, 0);
             // On show, not for driving: nothing pushes or drops it off the turntable.
             model.GetComponent<Rigidbody>()!.IsKinematic = true;
             model.SetActive(false);

@@ -48,8 +48,8 @@ public static class ShowroomHall
 
         SceneObject disc = scene.Create("Meja Putar");
         var d = new MeshBuilder();
-        d.AddCylinder(new Vector3(0, 0.04f, 0), 3.4f, 0.08f, new Color(0.55f, 0.56f, 0.6f), 40);
-        d.AddCylinder(new Vector3(0, 0.05f, 0), 3.0f, 0.08f, new Color(0.42f, 0.43f, 0.47f), 40);
+        d.AddCylinder(new Vector3(0, Turntable.Top * 0.5f - 0.005f, 0), 3.4f, Turntable.Top - 0.01f, new Color(0.55f, 0.56f, 0.6f), 40);
+        d.AddCylinder(new Vector3(0, Turntable.Top * 0.5f + 0.005f, 0), 3.0f, Turntable.Top - 0.01f, new Color(0.42f, 0.43f, 0.47f), 40);
         for (int i = 0; i < 8; i++)
         {
             Quaternion q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * i / 8);
