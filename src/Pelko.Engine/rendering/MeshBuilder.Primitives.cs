@@ -176,6 +176,19 @@ public sealed partial class MeshBuilder
         int segments = 12)
     {
         segments = Math.Max(6, segments);
+        float rimRadius = AddTyre(center, rotation, radius, width, tyreColor, segments);
+        Quaternion alongX = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        AddCylinder(center, alongX, rimRadius * 1.001f, width * 0.6f, rimColor, segments);
+        AddCylinder(center, alongX, rimRadius * 0.3f, width * 0.9f, rimColor.Scaled(0.7f), Math.Max(5, segments / 3));
+    }
+
+    /// <summary>
+    /// The tyre of <see cref="AddWheel"/> alone, open in the middle, for a rim built of spokes; a closed
+    /// ring about the local x axis. Returns the radius of its inner edge, where a rim meets it.
+    /// </summary>
+    public float AddTyre(Vector3 center, Quaternion rotation, float radius, float width, Color color, int segments = 12)
+    {
+        segments = Math.Max(6, segments);
         float rimRadius = radius * 0.62f;
         float shoulder = MathF.Min(width * 0.3f, (radius - rimRadius) * 0.45f);
         float hw = width * 0.5f;
@@ -186,7 +199,7 @@ public sealed partial class MeshBuilder
         profile[2] = new(radius, -hw + shoulder);
         profile[3] = new(radius, hw - shoulder);
         profile[4] = new(radius - shoulder, hw);
-        profile[5] = new(rimRadius, hw * 0.85f); // back to [0] along the rim, hidden inside it
+        profile[5] = new(rimRadius, hw * 0.85f); // back to [0] along the rim
         Place(center, rotation);
         float tubeCentre = (radius + rimRadius) * 0.5f;
         for (int s = 0; s < segments; s++)
@@ -198,12 +211,10 @@ public sealed partial class MeshBuilder
             {
                 Vector2 p = profile[k], q = profile[(k + 1) % profile.Length];
                 QuadAway(AroundX(a0, p.X, p.Y), AroundX(a1, p.X, p.Y), AroundX(a1, q.X, q.Y), AroundX(a0, q.X, q.Y),
-                    tyreColor, inside);
+                    color, inside);
             }
         }
-        Quaternion alongX = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
-        AddCylinder(center, alongX, rimRadius * 1.001f, width * 0.6f, rimColor, segments);
-        AddCylinder(center, alongX, rimRadius * 0.3f, width * 0.9f, rimColor.Scaled(0.7f), Math.Max(5, segments / 3));
+        return rimRadius;
     }
 
     private static Vector3 AroundX(float angle, float radial, float axial) => new(axial, MathF.Cos(angle) * radial, MathF.Sin(angle) * radial);

@@ -23,6 +23,7 @@ public sealed class PrimitiveTests
         { "extrusion", 6f * 0.5f },
         { "profile", 6f * 0.5f },
         { "wheel", float.NaN },
+        { "tyre", float.NaN },
     };
 
     // An L-shaped (concave) outline, clockwise, to exercise the ear clipper and the winding fix-up.
@@ -45,6 +46,7 @@ public sealed class PrimitiveTests
             case "extrusion": b.AddExtrusion(LShape, 0.5f, at, Tilt, C); break;
             case "profile": b.AddProfileExtrusion(LShape, 0.5f, at, Tilt, C); break;
             case "wheel": b.AddWheel(at, Tilt, 0.35f, 0.15f, C, Color.Gray); break;
+            case "tyre": b.AddTyre(at, Tilt, 0.35f, 0.15f, C); break;
         }
         return b;
     }

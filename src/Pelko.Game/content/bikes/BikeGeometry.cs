@@ -100,20 +100,65 @@ public static class BikeGeometry
         return b.ToMesh("Fork");
     }
 
-    /// <summary>A tyre on a rim of the catalogue's style: 0 three spokes, 1 wire, 2 five spokes.</summary>
-    public static Mesh Rim(ShopCatalogue.Part p, float radius)
+    /// <summary>
+    /// A tyre on a rim of the catalogue's style, open between its spokes so each set reads as itself:
+    /// 0 six cast spokes, 1 laced wire spokes, 2 five split spokes on a striped rim.
+    /// </summary>
+    public static Mesh Rim(ShopCatalogue.Part p, float radius, float width = 0.14f)
     {
         var b = new MeshBuilder();
-        b.AddWheel(Vector3.Zero, Identity, radius, 0.14f, Tyre, p.Color, 18);
-        int spokes = p.Style == 1 ? 12 : p.Style == 2 ? 5 : 3;
-        float thick = p.Style == 1 ? 0.008f : 0.03f;
-        for (int i = 0; i < spokes; i++)
+        float rim = b.AddTyre(Vector3.Zero, Identity, radius, width, Tyre, 20);
+        Quaternion alongX = Rotation.Euler(0, 0, 90f);
+        b.AddTorus(Vector3.Zero, alongX, rim - 0.012f, 0.016f, p.Color, 20, 5);
+        float hub = 0.055f;
+        switch (p.Style)
         {
-            Quaternion q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Tau * i / spokes);
-            b.AddBox(Vector3.Transform(new Vector3(0, radius * 0.32f, 0), q), new Vector3(0.05f, radius * 0.6f, thick * 2), q, p.Color.Scaled(0.9f));
+            case 1:
+                // Two flanges, each spoke leaving its flange off-centre so the lacing crosses.
+                b.AddCylinder(Vector3.Zero, alongX, hub, width * 0.9f, Chrome, 10);
+                for (int i = 0; i < 28; i++)
+                {
+                    float a = MathF.Tau * i / 28;
+                    float side = (i & 1) == 0 ? 1f : -1f;
+                    Vector3 from = new(side * width * 0.3f, MathF.Cos(a + side * 0.5f) * hub, MathF.Sin(a + side * 0.5f) * hub);
+                    Vector3 to = new(0f, MathF.Cos(a) * (rim - 0.02f), MathF.Sin(a) * (rim - 0.02f));
+                    Strut(b, from, to, 0.007f, Chrome);
+                }
+                break;
+            case 2:
+                b.AddCylinder(Vector3.Zero, alongX, hub + 0.01f, width * 0.7f, p.Color.Scaled(0.8f), 10);
+                b.AddTorus(new Vector3(width * 0.36f, 0, 0), alongX, rim - 0.03f, 0.006f, Color.White, 20, 3);
+                b.AddTorus(new Vector3(-width * 0.36f, 0, 0), alongX, rim - 0.03f, 0.006f, Color.White, 20, 3);
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = MathF.Tau * i / 5;
+                    for (int k = -1; k <= 1; k += 2)
+                    {
+                        Vector3 from = new(0f, MathF.Cos(a) * hub, MathF.Sin(a) * hub);
+                        Vector3 to = new(0f, MathF.Cos(a + k * 0.16f) * (rim - 0.01f), MathF.Sin(a + k * 0.16f) * (rim - 0.01f));
+                        Strut(b, from, to, 0.022f, p.Color);
+                    }
+                }
+                break;
+            default:
+                b.AddCylinder(Vector3.Zero, alongX, hub + 0.015f, width * 0.75f, p.Color.Scaled(0.85f), 12);
+                for (int i = 0; i < 6; i++)
+                {
+                    float a = MathF.Tau * i / 6;
+                    Strut(b, new Vector3(0f, MathF.Cos(a) * hub, MathF.Sin(a) * hub),
+                        new Vector3(0f, MathF.Cos(a) * (rim - 0.01f), MathF.Sin(a) * (rim - 0.01f)), 0.035f, p.Color);
+                }
+                break;
         }
-        b.AddCylinder(Vector3.Zero, Rotation.Euler(0, 0, 90f), 0.05f, 0.17f, Chrome, 8);
+        b.AddCylinder(Vector3.Zero, alongX, 0.025f, width + 0.05f, Chrome, 8); // axle
         return b.ToMesh("Rim");
+    }
+
+    /// <summary>A thin square bar from <paramref name="from"/> to <paramref name="to"/>, in the wheel's plane.</summary>
+    private static void Strut(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        Vector3 d = to - from;
+        b.AddBox((from + to) * 0.5f, new Vector3(thickness, thickness, d.Length()), Rotation.LookRotation(d, Vector3.UnitX), color);
     }
 
     /// <summary>An exhaust on the right, its tip at the local origin pointing back.</summary>
