@@ -13,6 +13,8 @@ public sealed class PlayerCamera : Behaviour
 
     public Transform? target;
     public int lineOfSightMask;
+    /// <summary>Posts without colliders (lamps, trunks) the view is kept clear of as well.</summary>
+    public ThinObstacles? thinObstacles;
     public float smoothTime = 0.15f;
     public float smoothRotate = 0.1f;
     public float xSpeed = 150f, ySpeed = 150f;
@@ -74,7 +76,7 @@ public sealed class PlayerCamera : Behaviour
 
         Vector3 d = Vector3.Transform(Backward, rotation);
         Vector3 look = target.Position + targetPos;
-        float r = VehicleCamera.LineOfSight(this, look, d, distance, lineOfSightMask);
+        float r = VehicleCamera.LineOfSight(this, look, d, distance, lineOfSightMask, thinObstacles);
 
         Transform.Rotation = rotation;
         Vector3 offset = Vector3.Transform(new Vector3(targetOffset.X, 0f, 0.1f), rotation);

@@ -11,12 +11,17 @@ public sealed class VehicleCamera : Behaviour
 {
     private static readonly Vector3 Backward = new(0, 0, -1);
 
+    /// <summary>How far a camera keeps from a post: enough that its near plane never cuts into one.</summary>
+    public const float PostClearance = 0.35f;
+
     public Transform? target;
     public float smooth = 0.3f;
     public float distance = 5f;
     public float height = 1f;
     public float Angle = 20f;
     public int lineOfSightMask;
+    /// <summary>Posts without colliders (lamps, trunks) the view is kept clear of as well.</summary>
+    public ThinObstacles? thinObstacles;
     public List<Transform> cameraSwitchView = new();
     public int Switch;
     public float yVelocity, xVelocity;
@@ -34,7 +39,7 @@ public sealed class VehicleCamera : Behaviour
         if (Switch > 0 && Switch <= cameraSwitchView.Count)
         {
             Transform view = cameraSwitchView[Switch - 1];
-            Transform.Position = view.Position;
+            Transform.Position = target == null ? view.Position : Unblocked(target.Position + new Vector3(0f, height, 0f), view.Position);
             Transform.Rotation = Rotation.Slerp(Transform.Rotation, view.Rotation, 5f * frame);
             return;
         }
@@ -49,18 +54,29 @@ public sealed class VehicleCamera : Behaviour
 
         Vector3 d = Vector3.Transform(Backward, rotation);
         Vector3 p = target.Position + new Vector3(0f, height, 0f);
-        Transform.Position = p + d * LineOfSight(this, p, d, distance, lineOfSightMask);
+        Transform.Position = p + d * LineOfSight(this, p, d, distance, lineOfSightMask, thinObstacles);
+    }
+
+    /// <summary>A viewpoint, or the point short of it where the view from the vehicle's look point is blocked.</summary>
+    private Vector3 Unblocked(Vector3 look, Vector3 view)
+    {
+        Vector3 offset = view - look;
+        float length = offset.Length();
+        if (length < 1e-4f) return view;
+        Vector3 d = offset / length;
+        return look + d * LineOfSight(this, look, d, length, lineOfSightMask, thinObstacles);
     }
 
     /// <summary>
     /// How far a camera may stand from its look point along a direction: the distance to the first
-    /// collider of the mask, or the full distance when the view is clear.
+    /// collider of the mask, or short of the first post, or the full distance when the view is clear.
     /// </summary>
-    internal static float LineOfSight(Component self, Vector3 from, Vector3 direction, float maxDistance, int mask)
+    internal static float LineOfSight(Component self, Vector3 from, Vector3 direction, float maxDistance, int mask, ThinObstacles? posts = null)
     {
-        if (mask == 0 || maxDistance <= 0f) return maxDistance;
-        if (Physics.Raycast(self, from, direction, out RaycastHit hit, maxDistance, mask, QueryTriggerInteraction.Ignore))
-            return hit.Distance;
-        return maxDistance;
+        if (maxDistance <= 0f) return maxDistance;
+        float reach = maxDistance;
+        if (mask != 0 && Physics.Raycast(self, from, direction, out RaycastHit hit, maxDistance, mask, QueryTriggerInteraction.Ignore))
+            reach = hit.Distance;
+        return posts == null ? reach : posts.Clear(from, direction, reach, PostClearance);
     }
 }

@@ -94,6 +94,31 @@ public class VehicleCameraTests
     }
 
     [Fact]
+    public void PostWithoutCollider_InTheView_KeepsTheCameraShortOfIt()
+    {
+        using var rig = new Rig();
+        var posts = new ThinObstacles();
+        posts.Add(new Vector3(10, 0, 18), 0.1f, 7f); // a lamp post 2 m behind the bike
+        rig.Camera.thinObstacles = posts;
+        rig.Frames(240);
+
+        float expected = (2f - 0.1f - VehicleCamera.PostClearance) / MathF.Cos(20f * MathX.Deg2Rad);
+        Assert.Equal(expected, rig.Reach, 2);
+    }
+
+    [Fact]
+    public void Viewpoint_BehindAWall_IsPulledInToTheWall()
+    {
+        using var rig = new Rig(wallLayer: WallLayer);
+        SceneObject behind = rig.World.ActiveScene.Create("Behind", new Vector3(10, 3, 14)); // beyond the wall at z 16…18
+        rig.Camera.cameraSwitchView.Add(behind.Transform);
+        rig.Camera.Switch = 1;
+        rig.Frames(2);
+
+        Assert.Equal(18f, rig.Camera.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void Yaw_FollowsAcrossTheSeamTheShortWay()
     {
         using var rig = new Rig(targetYaw: 350f, cameraYaw: 10f);

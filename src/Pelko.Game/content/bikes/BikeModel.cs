@@ -16,6 +16,4 @@ public sealed class BikeModel
     public required ListVelkModif[] Rims { get; init; }
     /// <summary>This motorbike's exhausts, as entries of the scene's <see cref="DataKnalpot"/> list (global <c>IDKnalpot</c>).</summary>
     public required ListKnalpot[] Knalpots { get; init; }
-    /// <summary>A point above and behind the seat, for fixed camera viewpoints.</summary>
-    public required Transform ViewPoint { get; init; }
 }

@@ -82,7 +82,7 @@ public static class BikeModels
         return new BikeModel
         {
             Index = b.Index, Root = b.Root, Control = b.Control, Agent = b.Agent,
-            Rims = b.Rims, Knalpots = b.Knalpots, ViewPoint = b.ViewPoint,
+            Rims = b.Rims, Knalpots = b.Knalpots,
         };
     }
 
@@ -103,7 +103,7 @@ public static class BikeModels
         => Build<BikeControlAIWaypoint>(scene, index, position, rotation).Control;
 
     private readonly record struct Built<T>(int Index, SceneObject Root, T Control, AIVehicle Agent,
-        ListVelkModif[] Rims, ListKnalpot[] Knalpots, Transform ViewPoint) where T : BikeDrivetrain;
+        ListVelkModif[] Rims, ListKnalpot[] Knalpots) where T : BikeDrivetrain;
 
     private static Built<T> Build<T>(Scene scene, int index, Vector3 position, Quaternion rotation) where T : BikeDrivetrain, new()
     {
@@ -177,8 +177,6 @@ public static class BikeModels
         brakeLight.GlowSize = 0.04f; // the controller drives the intensity up to 8
         brakeLight.Range = 4f;
 
-        SceneObject view = root.CreateChild("ViewPoint", new Vector3(0f, 1.45f - RideHeight, rear - 0.4f));
-
         T control = root.AddComponent<T>();
         Configure(control, tune, r);
         control.bikeSetting.MainBody = main.Transform;
@@ -194,7 +192,7 @@ public static class BikeModels
         control.bikeParticles.shiftParticle2 = BikeEffects.NitroFlame(tip2);
         BikeEffects.AddSounds(root, control.bikeSounds);
 
-        return new Built<T>(index, root, control, agent, rims, exhausts, view.Transform);
+        return new Built<T>(index, root, control, agent, rims, exhausts);
     }
 
     private static void Configure(BikeDrivetrain control, BikeTuning tune, float radius)

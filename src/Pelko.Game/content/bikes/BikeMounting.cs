@@ -10,8 +10,14 @@ public static class BikeMounting
 {
     /// <summary>Name of the point on a motorbike where the rider sits.</summary>
     public const string SeatName = "SitPoint";
-    /// <summary>Name of a motorbike's fixed viewpoint for the chase camera's view list.</summary>
-    public const string ViewPointName = "ViewPoint";
+    /// <summary>Names of a motorbike's fixed viewpoints, in the order C reaches them after the far chase view.</summary>
+    public const string NearViewName = "ViewPoint", RiderViewName = "ViewPointRider";
+    /// <summary>The near chase view: behind and over the rider's right shoulder, looking a little down the road.</summary>
+    public static readonly Vector3 NearViewOnRoot = new(0.45f, 1.5f, -3.1f);
+    public const float NearViewPitch = 13f;
+    /// <summary>The rider's own view: at the helmet's visor, leaning with the motorbike.</summary>
+    public static readonly Vector3 RiderViewOnBody = new(0f, 0.9f, 0.2f);
+    public const float RiderViewPitch = 19f;
     /// <summary>The handle trigger: a box a walker's capsule enters from beside the motorbike.</summary>
     public static readonly Vector3 HandleTriggerSize = new(1.1f, 1.8f, 1.6f);
     /// <summary>Where the rider sits on a motorbike's body (leaning with it).</summary>
@@ -36,10 +42,17 @@ public static class BikeMounting
         points.handleTrigger = handle.Transform;
         points.sitPoint = seat.Transform;
         points.cameraViewSetting = new CameraViewSetting { distance = 5.5f, height = 1.6f, Angle = 12f };
-        Transform? view = motor.Transform.FindDeep(ViewPointName);
-        if (view != null) points.cameraViewSetting.cameraSwitchView.Add(view);
+        points.cameraViewSetting.cameraSwitchView.Add(View(motor, NearViewName, NearViewOnRoot, NearViewPitch));
+        points.cameraViewSetting.cameraSwitchView.Add(View(body.SceneObject, RiderViewName, RiderViewOnBody, RiderViewPitch));
         AIVehicle? agent = motor.GetComponent<AIVehicle>();
         if (agent != null && agent.vehicleStatus == VehicleStatus.Player) agent.vehicleStatus = VehicleStatus.EmptyOn;
         return points;
+    }
+
+    private static Transform View(SceneObject parent, string name, Vector3 at, float pitch)
+    {
+        SceneObject view = parent.CreateChild(name, at);
+        view.Transform.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
+        return view.Transform;
     }
 }

@@ -150,7 +150,7 @@ public static class Buildings
             var spot = new RectXZ(x - 2f, z - 2f, x + 2f, z + 2f);
             if (Overlaps(spot, placed, 1f) || Overlaps(spot, excluded, 1f)) continue;
             var foot = new Vector3(x, ctx.Field.Height(x, z), z);
-            Props.Tree(ctx.Geometry.At(foot), foot, ctx.Random.Range(6f, 11f), i);
+            ctx.Tree(foot, ctx.Random.Range(6f, 11f), i);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelko.Engine;
 
 namespace Pelko.Game.Content.City;
@@ -25,6 +26,27 @@ public sealed class CityContext
     public GameRandom Random { get; }
     public CityLayout Layout { get; }
     public RoadNetwork Roads => Field.Roads;
+
+    /// <summary>A broadleaf tree on the ground, its trunk kept out of the cameras' way.</summary>
+    public void Tree(Vector3 foot, float height, int variant)
+    {
+        Props.Tree(Geometry.At(foot), foot, height, variant);
+        Layout.Posts.Add(foot, Props.TrunkRadius(height), Props.TrunkHeight(height));
+    }
+
+    /// <summary>A conifer on the ground, drawn into <paramref name="mb"/>, its trunk kept out of the cameras' way.</summary>
+    public void Conifer(MeshBuilder mb, Vector3 foot, float height)
+    {
+        Props.Conifer(mb, foot, height);
+        Layout.Posts.Add(foot, height * 0.04f, height * 0.5f);
+    }
+
+    /// <summary>A palm on the ground; its slight lean is left to the margin the cameras keep.</summary>
+    public void Palm(Vector3 foot, float height, int variant)
+    {
+        Props.Palm(Geometry.At(foot), foot, height, variant);
+        Layout.Posts.Add(foot, 0.22f, height);
+    }
 
     /// <summary>Lowest ground height over a footprint (corners and centre): where a building's base goes.</summary>
     public float LowestGround(RectXZ r)

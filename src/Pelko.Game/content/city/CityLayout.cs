@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelko.Game.Controls;
 
 namespace Pelko.Game.Content.City;
 
@@ -37,6 +38,9 @@ public sealed class CityLayout
 
     /// <summary>The lamp heads of those posts, with the arm whose arriving traffic they face.</summary>
     public List<LightPost> LightPosts { get; } = new();
+
+    /// <summary>Lamp posts, traffic-light posts and tree trunks: thin things without colliders that the cameras keep clear of.</summary>
+    public ThinObstacles Posts { get; } = new();
 
     public IReadOnlyList<Junction> Junctions => Roads.Junctions;
 

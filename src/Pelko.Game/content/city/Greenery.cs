@@ -33,7 +33,7 @@ public static class Greenery
             {
                 float across = side == 0 ? r.BandLow + 0.9f : r.BandHigh - 0.9f;
                 Vector3 foot = r.Point(s, across);
-                Props.Tree(ctx.Geometry.At(foot), foot, 7f + (n++ % 3), n);
+                ctx.Tree(foot, 7f + (n++ % 3), n);
             }
         }
     }
@@ -64,7 +64,7 @@ public static class Greenery
             float y = ctx.Field.Height(x, z);
             if (y < 0.6f) continue;
             var foot = new Vector3(x, y, z);
-            Props.Palm(ctx.Geometry.At(foot), foot, 8f + n % 4, n);
+            ctx.Palm(foot, 8f + n % 4, n);
             n++;
         }
     }
@@ -85,9 +85,8 @@ public static class Greenery
             float y = ctx.Field.Height(x, z);
             if (y < 1.5f || MathF.Abs(x - CityPlan.Welcome.X) < 60f && MathF.Abs(z - CityPlan.Welcome.Y) < 12f) continue;
             var foot = new Vector3(x, y, z);
-            MeshBuilder mb = ctx.Geometry.At(foot);
-            if (i % 4 == 0) Props.Conifer(mb, foot, rng.Range(8f, 14f));
-            else Props.Tree(mb, foot, rng.Range(6f, 12f), i);
+            if (i % 4 == 0) ctx.Conifer(ctx.Geometry.At(foot), foot, rng.Range(8f, 14f));
+            else ctx.Tree(foot, rng.Range(6f, 12f), i);
         }
     }
 
@@ -102,7 +101,7 @@ public static class Greenery
             for (int k = 0; k < excluded.Count; k++) if (excluded[k].Inflate(3f).Contains(x, z)) blocked = true;
             if (blocked) continue;
             var foot = new Vector3(x, ctx.Field.Height(x, z), z);
-            Props.Tree(ctx.Geometry.At(foot), foot, ctx.Random.Range(6f, 11f), i);
+            ctx.Tree(foot, ctx.Random.Range(6f, 11f), i);
         }
     }
 

@@ -8,6 +8,10 @@ public static class Props
 {
     private static readonly Color Bark = new(0.45f, 0.3f, 0.18f);
 
+    public static float TrunkRadius(float treeHeight) => treeHeight * 0.05f;
+
+    public static float TrunkHeight(float treeHeight) => treeHeight * 0.5f;
+
     /// <summary>A broadleaf tree: trunk and two or three lumpy crowns. variant picks the shape and shade.</summary>
     public static void Tree(MeshBuilder mb, Vector3 foot, float height, int variant)
     {
@@ -18,7 +22,7 @@ public static class Props
             _ => new Color(0.26f, 0.45f, 0.22f),
         };
         // Few facets on purpose: trees are the most numerous thing in the city.
-        mb.AddCylinder(foot + new Vector3(0, height * 0.25f, 0), height * 0.05f, height * 0.5f, Bark, 5);
+        mb.AddCylinder(foot + new Vector3(0, TrunkHeight(height) * 0.5f, 0), TrunkRadius(height), TrunkHeight(height), Bark, 5);
         mb.AddSphere(foot + new Vector3(0, height * 0.62f, 0), height * 0.3f, leaf, 6, 3);
         if (variant % 3 != 2) mb.AddSphere(foot + new Vector3(height * 0.16f, height * 0.8f, height * 0.06f), height * 0.19f, leaf.Scaled(1.08f), 5, 2);
     }

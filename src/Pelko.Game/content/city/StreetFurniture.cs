@@ -47,6 +47,7 @@ public static class StreetFurniture
         mb.AddBox(yellow, lens, rot, new Color(0.3f, 0.25f, 0.05f));
         mb.AddBox(green, lens, rot, new Color(0.04f, 0.22f, 0.08f));
         ctx.Layout.LightPosts.Add(new LightPost(j, armSlot, red + face * 0.1f, yellow + face * 0.1f, green + face * 0.1f));
+        ctx.Layout.Posts.Add(foot, 0.12f, 5.8f);
         ctx.Colliders.Box("TiangLampu", foot + new Vector3(0, 2.9f, 0), new Vector3(0.3f, 5.8f, 0.3f));
     }
 
@@ -69,6 +70,7 @@ public static class StreetFurniture
             Vector3 inward = r.AlongX ? new Vector3(0, 0, high ? -1f : 1f) : new Vector3(high ? -1f : 1f, 0, 0);
             MeshBuilder mb = ctx.Geometry.At(foot);
             mb.AddCylinder(foot + new Vector3(0, 3.5f, 0), 0.09f, 7f, pole, 6);
+            ctx.Layout.Posts.Add(foot, 0.09f, 7f);
             mb.AddBox(foot + new Vector3(0, 7f, 0) + inward * 0.8f, new Vector3(0.12f, 0.1f, 0.12f) + Abs(inward) * 1.6f, pole);
             ctx.Geometry.At(foot, CitySurface.Glow).AddBox(foot + new Vector3(0, 6.9f, 0) + inward * 1.5f, new Vector3(0.5f, 0.14f, 0.5f), new Color(1f, 0.85f, 0.55f));
         }

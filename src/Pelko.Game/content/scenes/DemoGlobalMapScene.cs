@@ -37,6 +37,8 @@ public static class DemoGlobalMapScene
         manager.mobilModels = FreeRideModels.Cars();
         manager.spawnPlayer = FreeRideModels.Rider();
         chase.lineOfSightMask = FreeRideCity.SolidLayers;
+        chase.thinObstacles = layout.Posts;
+        onFoot.thinObstacles = layout.Posts;
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
         manager.maxVehicles = TrafficDensity.Cap(settings);
         manager.playerReference = BuildTrafficCentre(scene, chase);
