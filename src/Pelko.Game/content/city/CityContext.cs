@@ -34,18 +34,18 @@ public sealed class CityContext
         Layout.Posts.Add(foot, Props.TrunkRadius(height), Props.TrunkHeight(height));
     }
 
-    /// <summary>A conifer on the ground, drawn into <paramref name="mb"/>, its trunk kept out of the cameras' way.</summary>
-    public void Conifer(MeshBuilder mb, Vector3 foot, float height)
+    /// <summary>A conifer on the ground, its lowest boughs kept out of the cameras' way.</summary>
+    public void Conifer(Vector3 foot, float height)
     {
-        Props.Conifer(mb, foot, height);
-        Layout.Posts.Add(foot, height * 0.04f, height * 0.5f);
+        Props.Conifer(Geometry.At(foot), foot, height);
+        Layout.Posts.Add(foot, Props.ConiferRadius(height), height * 0.5f);
     }
 
-    /// <summary>A palm on the ground; its slight lean is left to the margin the cameras keep.</summary>
+    /// <summary>A palm on the ground.</summary>
     public void Palm(Vector3 foot, float height, int variant)
     {
         Props.Palm(Geometry.At(foot), foot, height, variant);
-        Layout.Posts.Add(foot, 0.22f, height);
+        Layout.Posts.Add(foot, Props.PalmRadius, height);
     }
 
     /// <summary>Lowest ground height over a footprint (corners and centre): where a building's base goes.</summary>

@@ -85,7 +85,7 @@ public static class Greenery
             float y = ctx.Field.Height(x, z);
             if (y < 1.5f || MathF.Abs(x - CityPlan.Welcome.X) < 60f && MathF.Abs(z - CityPlan.Welcome.Y) < 12f) continue;
             var foot = new Vector3(x, y, z);
-            if (i % 4 == 0) ctx.Conifer(ctx.Geometry.At(foot), foot, rng.Range(8f, 14f));
+            if (i % 4 == 0) ctx.Conifer(foot, rng.Range(8f, 14f));
             else ctx.Tree(foot, rng.Range(6f, 12f), i);
         }
     }

@@ -20,7 +20,7 @@ public static class Island
             s.Glow.AddCylinder(house + new Vector3(0, 27f, 0), 1.6f, 3f, new Color(1f, 0.9f, 0.55f), 10);
             s.Mesh.AddCone(house + new Vector3(0, 29.6f, 0), 2.2f, 2.2f, new Color(0.85f, 0.15f, 0.12f), 10);
             s.Solid(house + new Vector3(0, 14f, 0), new Vector3(6f, 28f, 6f));
-            for (int i = 0; i < 8; i++) Props.Palm(s.Mesh, new Vector3(-30f + i * 8.5f, 0.1f, i % 2 == 0 ? -12f : 12f), 8f, i);
+            for (int i = 0; i < 8; i++) s.Palm(new Vector3(-30f + i * 8.5f, 0.1f, i % 2 == 0 ? -12f : 12f), 8f, i);
         }
         ctx.Layout.Landmarks["Pulau"] = origin;
     }

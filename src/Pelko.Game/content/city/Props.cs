@@ -12,6 +12,12 @@ public static class Props
 
     public static float TrunkHeight(float treeHeight) => treeHeight * 0.5f;
 
+    /// <summary>How far round a conifer's foot the cameras keep off (its lowest cone, not the thin trunk).</summary>
+    public static float ConiferRadius(float treeHeight) => treeHeight * 0.1f;
+
+    /// <summary>A palm's trunk with room for its lean.</summary>
+    public const float PalmRadius = 0.3f;
+
     /// <summary>A broadleaf tree: trunk and two or three lumpy crowns. variant picks the shape and shade.</summary>
     public static void Tree(MeshBuilder mb, Vector3 foot, float height, int variant)
     {

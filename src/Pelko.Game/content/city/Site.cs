@@ -47,6 +47,25 @@ public sealed class Site : IDisposable
     public void Solid(Vector3 center, Vector3 size, string tag = GameTags.Untagged)
         => ctx.Colliders.Box("Bangunan", World(center), size, Rotation, tag);
 
+    /// <summary>A broadleaf tree at a local point, its trunk kept out of the cameras' way.</summary>
+    public void Tree(Vector3 local, float height, int variant)
+    {
+        Props.Tree(opaque, local, height, variant);
+        ctx.Layout.Posts.Add(World(local), Props.TrunkRadius(height), Props.TrunkHeight(height));
+    }
+
+    public void Palm(Vector3 local, float height, int variant)
+    {
+        Props.Palm(opaque, local, height, variant);
+        ctx.Layout.Posts.Add(World(local), Props.PalmRadius, height);
+    }
+
+    public void Conifer(Vector3 local, float height)
+    {
+        Props.Conifer(opaque, local, height);
+        ctx.Layout.Posts.Add(World(local), Props.ConiferRadius(height), height * 0.5f);
+    }
+
     /// <summary>Ground height under a local point.</summary>
     public float GroundAt(Vector3 local)
     {

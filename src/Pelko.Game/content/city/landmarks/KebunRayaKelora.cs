@@ -33,9 +33,9 @@ public static class KebunRayaKelora
             var foot = new Vector3(x, ctx.Field.Height(x, z), z);
             MeshBuilder mb = ctx.Geometry.At(foot);
             int kind = rng.Range(0, 10);
-            if (kind < 5) Props.Tree(mb, foot, rng.Range(7f, 15f), i);
-            else if (kind < 7) Props.Palm(mb, foot, rng.Range(7f, 11f), i);
-            else if (kind < 8) Props.Conifer(mb, foot, rng.Range(8f, 14f));
+            if (kind < 5) ctx.Tree(foot, rng.Range(7f, 15f), i);
+            else if (kind < 7) ctx.Palm(foot, rng.Range(7f, 11f), i);
+            else if (kind < 8) ctx.Conifer(foot, rng.Range(8f, 14f));
             else
             {
                 mb.AddBox(foot + new Vector3(0, 0.25f, 0), new Vector3(rng.Range(3f, 6f), 0.5f, rng.Range(2f, 4f)), flowers[i % flowers.Length]);

@@ -48,7 +48,7 @@ public static class Malls
         s.Box(new Vector3(0, 8f, 22f), new Vector3(130f, 16f, 74f), wall, solid: true);
         m.AddBox(new Vector3(0, 6f, 22f), new Vector3(130.2f, 4f, 74.2f), Glass);
         m.AddBox(new Vector3(0, 16.3f, 22f), new Vector3(128f, 0.8f, 72f), roof);
-        for (int i = 0; i < 14; i++) Props.Tree(m, new Vector3(-56f + i * 8f, 16.5f, 22f + ((i % 3) - 1) * 22f), 6f + i % 3, i);
+        for (int i = 0; i < 14; i++) s.Tree(new Vector3(-56f + i * 8f, 16.5f, 22f + ((i % 3) - 1) * 22f), 6f + i % 3, i);
         m.AddEllipsoid(new Vector3(34f, 16f, 18f), Quaternion.Identity, new Vector3(16f, 14f, 16f), Glass.Scaled(1.2f), 14, 7);
         for (int k = 0; k < 7; k++) m.AddTorus(new Vector3(34f, 16f, 18f), Rotation.Euler(0, k * 26f, 90f), 16f, 0.25f, wall, 16, 3);
         s.Box(new Vector3(-20f, 6f, -16f), new Vector3(30f, 12f, 4f), Glass, solid: true);
@@ -68,7 +68,7 @@ public static class Malls
             m.AddBox(new Vector3(x, 0.1f, zFront + depth * 0.25f), new Vector3(0.12f, 0.02f, 5f), line);
             m.AddBox(new Vector3(x, 0.1f, zFront + depth * 0.75f), new Vector3(0.12f, 0.02f, 5f), line);
         }
-        for (float x = -width * 0.5f + 6f; x < width * 0.5f; x += 16f) Props.Palm(m, new Vector3(x, 0.1f, zFront + depth * 0.5f), 7f, (int)x);
+        for (float x = -width * 0.5f + 6f; x < width * 0.5f; x += 16f) s.Palm(new Vector3(x, 0.1f, zFront + depth * 0.5f), 7f, (int)x);
     }
 
     private static void Flags(Site s, float x0, float z, int count)

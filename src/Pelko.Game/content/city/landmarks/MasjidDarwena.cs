@@ -34,7 +34,7 @@ public static class MasjidDarwena
         // Fountain pool in the forecourt.
         m.AddCylinder(new Vector3(0, 0.45f, -34f), 6f, 0.6f, white, 14);
         m.AddCylinder(new Vector3(0, 0.55f, -34f), 5.3f, 0.5f, new Color(0.3f, 0.6f, 0.7f), 14);
-        for (int i = 0; i < 6; i++) Props.Palm(m, new Vector3(-40f + i * 16f, 0, -50f), 8f, i);
+        for (int i = 0; i < 6; i++) s.Palm(new Vector3(-40f + i * 16f, 0, -50f), 8f, i);
         Props.Sign(s.Mesh, s.Glow, new Vector3(0, 3f, -56f), Quaternion.Identity, "MASJID DARWENA", 1.1f, new Color(0.15f, 0.45f, 0.35f), new Color(1f, 0.95f, 0.8f));
         m.AddBox(new Vector3(0, 1f, -56f), new Vector3(18f, 2f, 0.6f), white);
     }

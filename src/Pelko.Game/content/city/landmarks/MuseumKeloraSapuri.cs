@@ -21,7 +21,7 @@ public static class MuseumKeloraSapuri
         m.AddExtrusion(pediment, 0.6f, new Vector3(0, 15.3f, -6.2f), Quaternion.Identity, stone);
         m.AddBox(new Vector3(0, 5f, -2.1f), new Vector3(6f, 9f, 0.3f), new Color(0.35f, 0.25f, 0.18f));
         Props.Sign(s.Mesh, s.Glow, new Vector3(0, 2.2f, -36f), Quaternion.Identity, "MUSEUM KELORA SAPURI", 0.9f, new Color(0.45f, 0.3f, 0.2f), new Color(1f, 0.9f, 0.6f));
-        for (int i = 0; i < 8; i++) Props.Tree(m, new Vector3(-45f + (i % 4) * 30f, 0.2f, i < 4 ? -30f : 40f), 9f, i);
+        for (int i = 0; i < 8; i++) s.Tree(new Vector3(-45f + (i % 4) * 30f, 0.2f, i < 4 ? -30f : 40f), 9f, i);
         // A statue on a plinth in the forecourt.
         m.AddBox(new Vector3(0, 1.5f, -24f), new Vector3(3f, 3f, 3f), stone.Scaled(0.9f));
         m.AddCapsule(new Vector3(0, 4.6f, -24f), Quaternion.Identity, 0.6f, 3.2f, new Color(0.45f, 0.55f, 0.5f), 8, 2);

@@ -39,7 +39,7 @@ public static class Vihara
             s.Glow.AddSphere(post + new Vector3(0, 3f, 0), 0.55f, new Color(0.95f, 0.2f, 0.12f), 8, 5);
         }
         // Conifers round the back and sides, leaving the gate in view from the street.
-        for (int i = 0; i < 10; i++) Props.Conifer(m, new Vector3(i < 5 ? -50f + i * 25f : (i % 2 == 0 ? -52f : 52f), 0.2f, i < 5 ? 70f : -60f + (i - 5) * 22f), 10f);
+        for (int i = 0; i < 10; i++) s.Conifer(new Vector3(i < 5 ? -50f + i * 25f : (i % 2 == 0 ? -52f : 52f), 0.2f, i < 5 ? 70f : -60f + (i - 5) * 22f), 10f);
         m.AddSphere(new Vector3(-30f, 2.6f, -20f), 2.6f, White, 10, 6);
         m.AddCone(new Vector3(-30f, 6.5f, -20f), 1.2f, 4f, Tile, 8);
     }
