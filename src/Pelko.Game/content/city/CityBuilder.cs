@@ -40,6 +40,7 @@ public static class CityBuilder
         terrain.Build(scene, solid, geometry);
         RoadMarkings.Build(roads, geometry);
         FarLand.Build(field, terrain.Xs, terrain.Zs, geometry, colliders);
+        WorldEdge.Build(field, geometry);
         WaterBuilder.Build(natural, geometry, colliders);
         CarParkBuilder.Build(geometry, colliders);
         ServiceLaneWall.Build(field, geometry);

@@ -51,6 +51,7 @@ internal static class FreeRideHud
         }
         WalkingControls.BuildGetIn(canvas, hub);
 
+        WaterSplashBuilder.Build(scene, canvas);
         KeysHelpLine.Build(canvas, hub.controlMode, chase);
         // Top middle, under where the race clock sits; with touch controls the tachometer is there,
         // so under the mini-map (the top left belongs to the status overlay).

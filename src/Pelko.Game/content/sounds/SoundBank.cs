@@ -17,6 +17,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> engine = new(MakeEngine);
     private static readonly Lazy<AudioClip> horn = new(MakeHorn);
     private static readonly Lazy<AudioClip> crash = new(MakeCrash);
+    private static readonly Lazy<AudioClip> splash = new(MakeSplash);
     private static readonly Lazy<AudioClip> skid = new(MakeSkid);
     private static readonly Lazy<AudioClip> roll = new(MakeRoll);
     private static readonly Lazy<AudioClip> nitro = new(MakeNitro);
@@ -38,6 +39,8 @@ public static class SoundBank
     /// <summary>Two-tone horn, 1 s loop: it sounds for as long as it is held.</summary>
     public static AudioClip Horn => horn.Value;
     public static AudioClip Crash => crash.Value;
+    /// <summary>A vehicle plunging into the water: a deep whump, spray, then falling drops.</summary>
+    public static AudioClip Splash => splash.Value;
     /// <summary>Tyre squeal, 1 s loop.</summary>
     public static AudioClip Skid => skid.Value;
     /// <summary>Tyre rumble on asphalt, 1 s loop.</summary>
@@ -141,6 +144,27 @@ public static class SoundBank
         }
         FadeOut(x, 0.2f);
         return new AudioClip("crash", Finish(x, 0.9f, 1.5f), Rate);
+    }
+
+    private static AudioClip MakeSplash()
+    {
+        float[] x = Buffer(1.4f);
+        float[] body = Noise(x.Length, 41);
+        LowPass(body, 700f);
+        float[] spray = Noise(x.Length, 43);
+        BandPass(spray, i => 2600f - 1400f * i / (float)x.Length, 1.2f);
+        float[] drops = Noise(x.Length, 47);
+        HighPass(drops, 3000f);
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float whump = MathF.Sin(2f * MathF.PI * (45f + 70f * MathF.Exp(-t * 14f)) * t) * Env(t, 0.01f, 0.16f);
+            // Drops fall back in bursts for a while after the spray.
+            float patter = t > 0.25f ? MathF.Max(0f, MathF.Sin(2f * MathF.PI * 11f * t)) * Env(t - 0.25f, 0.05f, 0.4f) : 0f;
+            x[i] = 1.1f * whump + body[i] * Env(t, 0.008f, 0.3f) + 0.8f * spray[i] * Env(t, 0.02f, 0.35f) + 0.25f * drops[i] * patter;
+        }
+        FadeOut(x, 0.25f);
+        return new AudioClip("splash", Finish(x, 0.85f, 1.3f), Rate);
     }
 
     private static AudioClip MakeSkid()

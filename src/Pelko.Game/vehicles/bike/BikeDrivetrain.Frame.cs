@@ -103,7 +103,7 @@ public abstract partial class BikeDrivetrain
     {
         if (Status == VehicleStatus.Player)
         {
-            World.LoadScene(SceneObject.Scene.BuildIndex);
+            WaterRestart.PlayerInto(this, myRigidbody, car: false);
             return;
         }
         WaterRule.Remove(this);

@@ -57,7 +57,7 @@ public abstract partial class CarDrivetrain
     {
         if (Status == VehicleStatus.Player)
         {
-            World.LoadScene(SceneObject.Scene.BuildIndex);
+            WaterRestart.PlayerInto(this, myRigidbody, car: true);
             return;
         }
         World.Log.Write($"{Name} drove into the water and was removed");
