@@ -9,8 +9,12 @@ namespace Pelko.Game.Tests.Content;
 public sealed class BikeLookTests
 {
     /// <summary>Whether a ray from <paramref name="from"/> along <paramref name="dir"/> meets any triangle of the mesh.</summary>
-    private static bool Hits(Mesh m, Vector3 from, Vector3 dir)
+    private static bool Hits(Mesh m, Vector3 from, Vector3 dir) => FirstHit(m, from, dir) < float.MaxValue;
+
+    /// <summary>Distance along the ray to the nearest triangle it meets, or <see cref="float.MaxValue"/>.</summary>
+    private static float FirstHit(Mesh m, Vector3 from, Vector3 dir)
     {
+        float best = float.MaxValue;
         for (int t = 0; t < m.IndexCount; t += 3)
         {
             Vector3 a = m.Vertices[m.Indices[t]], b = m.Vertices[m.Indices[t + 1]], c = m.Vertices[m.Indices[t + 2]];
@@ -23,9 +27,72 @@ public sealed class BikeLookTests
             Vector3 q = Vector3.Cross(s, e1);
             float v = Vector3.Dot(dir, q) / det;
             if (v < 0f || u + v > 1f) continue;
-            if (Vector3.Dot(e2, q) / det > 0f) return true;
+            float t2 = Vector3.Dot(e2, q) / det;
+            if (t2 > 0f && t2 < best) best = t2;
         }
-        return false;
+        return best;
+    }
+
+    [Theory]
+    [InlineData("Bebek Kelora", BikeBodyKind.Underbone)]
+    [InlineData("Matik Sapuri", BikeBodyKind.Scooter)]
+    [InlineData("Sport Nagoya", BikeBodyKind.Sport)]
+    [InlineData("Trail Bukit", BikeBodyKind.Trail)]
+    [InlineData("Naked Darwena", BikeBodyKind.Naked)]
+    [InlineData("Superbike Jembatan", BikeBodyKind.Superbike)]
+    public void EveryShopMotorbike_IsBuiltOnItsOwnBody(string nama, BikeBodyKind kind)
+    {
+        int index = Array.FindIndex(ShopCatalogue.Motors, m => m.Nama == nama);
+        Assert.True(index >= 0, nama + " is in the shop");
+        Assert.Equal(kind, BikeModels.Body(index).Kind);
+    }
+
+    private static (BikeProportions p, BikeTuning t, Mesh body, float front) Built(BikeBodyKind kind)
+    {
+        int i = Array.FindIndex(BikeModels.Bodies, b => b.Kind == kind);
+        BikeTuning t = BikeModels.Tunings[i];
+        float front = t.Wheelbase * 0.5f;
+        return (BikeModels.Bodies[i], t, BikeGeometry.Body(ShopCatalogue.Motors[i], BikeModels.Bodies[i], front, -front, t.WheelRadius), front);
+    }
+
+    /// <summary>Height above the ground of the body's top at a point along it (x = 0), or −1 where nothing is.</summary>
+    private static float TopAt(Mesh body, float z)
+    {
+        float d = FirstHit(body, new Vector3(0f, 3f, z), -Vector3.UnitY);
+        return d == float.MaxValue ? -1f : 3f - d + BikeModels.RideHeight;
+    }
+
+    [Fact]
+    public void TheSixBodies_HaveTheirOwnProportions()
+    {
+        var scooter = Built(BikeBodyKind.Scooter);
+        var trail = Built(BikeBodyKind.Trail);
+        foreach (BikeBodyKind kind in Enum.GetValues<BikeBodyKind>())
+        {
+            var b = Built(kind);
+            if (kind != BikeBodyKind.Scooter) Assert.True(b.t.WheelRadius > scooter.t.WheelRadius, $"{kind}: wheels bigger than the scooter's");
+            if (kind != BikeBodyKind.Trail)
+            {
+                Assert.True(b.t.WheelRadius < trail.t.WheelRadius, $"{kind}: wheels smaller than the trail's");
+                Assert.True(b.p.SeatHeight < trail.p.SeatHeight, $"{kind}: seat lower than the trail's");
+            }
+
+            // Step-throughs leave the space between seat and bars open for the legs; the others carry a tank there.
+            float between = b.p.SeatZ(b.front) + 0.32f;
+            float top = TopAt(b.body, between);
+            bool stepThrough = kind is BikeBodyKind.Underbone or BikeBodyKind.Scooter;
+            if (stepThrough) Assert.True(top < b.p.SeatHeight - 0.25f, $"{kind}: open in front of the seat (body top {top:F2} at z {between:F2})");
+            else Assert.True(top > b.p.SeatHeight - 0.1f, $"{kind}: a tank in front of the seat (body top {top:F2} at z {between:F2})");
+
+            // A fairing's nose stands ahead of the steering head: only on the sport and the superbike.
+            float headZ = b.front - 0.05f;
+            bool faired = kind is BikeBodyKind.Sport or BikeBodyKind.Superbike;
+            Assert.True(faired == b.body.BoundsMax.Z > headZ, $"{kind}: body reaches {b.body.BoundsMax.Z:F2}, steering head at {headZ:F2}");
+
+            // The seat the rider is put on is the body's own.
+            Assert.InRange(TopAt(b.body, b.p.SeatZ(b.front) - 0.05f), b.p.SeatHeight - 0.01f, b.p.SeatHeight + 0.01f);
+        }
+        Assert.Equal(BikeModels.Bodies.Length, new HashSet<BikeBodyKind>(Array.ConvertAll(BikeModels.Bodies, b => b.Kind)).Count);
     }
 
     [Theory]

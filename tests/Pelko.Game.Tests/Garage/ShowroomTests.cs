@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.Shop;
 using Pelko.Game.Garage;
@@ -181,6 +182,8 @@ public sealed class ShowroomTests
                 float low = Bounds(bike, wheel).min.Y;
                 Assert.True(MathF.Abs(low - top) < 0.01f, $"motorbike {b} {wheel}: tyre bottom {low:F3}, turntable top {top:F3}");
             }
+            float seat = bike.Transform.FindDeep("SitPoint")!.Position.Y - top;
+            Assert.InRange(seat, BikeModels.Body(b).SeatHeight - 0.01f, BikeModels.Body(b).SeatHeight + 0.01f);
         }
 
         w.Find("ModeMobil")!.GetComponent<Button>()!.Click();

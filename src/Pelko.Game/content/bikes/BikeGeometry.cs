@@ -6,7 +6,7 @@ namespace Pelko.Game.Content.Bikes;
 
 /// <summary>
 /// Low-poly meshes of the riding motorbikes, in the motorbike's own frame with the ground at
-/// y = −<see cref="BikeModels.RideHeight"/>. Style 0 underbone, 1 scooter, 2 sport, 3 trail, 4 naked, 5 superbike.
+/// y = −<see cref="BikeModels.RideHeight"/>; each body's own panels are <see cref="BikeBodywork"/>.
 /// </summary>
 public static class BikeGeometry
 {
@@ -21,82 +21,107 @@ public static class BikeGeometry
     private static MeshBuilder Grounded()
         => new() { Transform = Matrix4x4.CreateTranslation(0f, -BikeModels.RideHeight, 0f) };
 
-    /// <summary>Frame, tank, seat, panels and swingarm: everything that leans with the body but does not steer.</summary>
-    public static Mesh Body(ShopCatalogue.Motor m, int style, float front, float rear, float radius)
+    /// <summary>The layout points of a body on a wheelbase from <paramref name="rear"/> to <paramref name="front"/>.</summary>
+    public static BikeBodywork.Frame FrameOf(BikeProportions p, float front, float rear, float radius)
+        => new(front, rear, radius, p.SeatZ(front), p.SeatHeight, p.GripHeight - GripAboveHead);
+
+    /// <summary>The grips above the steering head.</summary>
+    public const float GripAboveHead = 0.08f;
+
+    /// <summary>Bodywork, seat, swingarm, rear shock and fender, pegs: everything that leans with the body but does not steer.</summary>
+    public static Mesh Body(ShopCatalogue.Motor m, BikeProportions p, float front, float rear, float radius)
     {
         MeshBuilder b = Grounded();
-        float len = front - rear;
-        float axle = radius + 0.1f;
-        float mid = (front + rear) * 0.5f;
-        switch (style)
-        {
-            case 0: // underbone: legshield, low spine, rear body
-                b.AddChamferedBox(new Vector3(0, 0.62f, front - 0.45f), Rotation.Euler(-15f, 0, 0), new Vector3(0.42f, 0.55f, 0.12f), 0.04f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.45f, mid + 0.05f), Identity, new Vector3(0.14f, 0.1f, len * 0.45f), 0.03f, Dark);
-                b.AddChamferedBox(new Vector3(0, 0.72f, rear + len * 0.3f), Identity, new Vector3(0.36f, 0.3f, len * 0.5f), 0.08f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.9f, rear + len * 0.33f), Identity, new Vector3(0.3f, 0.07f, len * 0.42f), 0.03f, Seat);
-                break;
-            case 1: // scooter: floorboard and a full rear body
-                b.AddChamferedBox(new Vector3(0, 0.66f, front - 0.42f), Rotation.Euler(-12f, 0, 0), new Vector3(0.46f, 0.62f, 0.14f), 0.05f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.36f, mid + 0.12f), Identity, new Vector3(0.4f, 0.08f, len * 0.35f), 0.03f, Dark);
-                b.AddChamferedBox(new Vector3(0, 0.62f, rear + len * 0.3f), Identity, new Vector3(0.42f, 0.42f, len * 0.55f), 0.12f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.87f, rear + len * 0.32f), Identity, new Vector3(0.34f, 0.08f, len * 0.45f), 0.04f, Seat);
-                break;
-            case 3: // trail: tall and slim, high front fender
-                b.AddChamferedBox(new Vector3(0, 0.88f, mid + 0.12f), Identity, new Vector3(0.3f, 0.24f, 0.42f), 0.06f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.95f, rear + len * 0.35f), Identity, new Vector3(0.24f, 0.06f, len * 0.55f), 0.03f, Seat);
-                b.AddChamferedBox(new Vector3(0, 0.88f, rear + 0.1f), Rotation.Euler(-10f, 0, 0), new Vector3(0.2f, 0.05f, 0.45f), 0.02f, m.Accent);
-                b.AddChamferedBox(new Vector3(0, 0.5f, mid - 0.02f), Identity, new Vector3(0.26f, 0.3f, 0.36f), 0.05f, Dark);
-                break;
-            default: // sport, naked, superbike: tank over an engine block, seat and tail
-                float low = style == 5 ? -0.05f : 0f;
-                b.AddChamferedBox(new Vector3(0, 0.84f + low, mid + 0.12f), Identity, new Vector3(0.38f, 0.24f, 0.5f), 0.09f, m.Body);
-                b.AddChamferedBox(new Vector3(0, 0.86f + low, rear + len * 0.3f), Identity, new Vector3(0.28f, 0.07f, len * 0.38f), 0.03f, Seat);
-                b.AddChamferedBox(new Vector3(0, 0.88f + low, rear + 0.12f), Rotation.Euler(12f, 0, 0), new Vector3(0.24f, 0.1f, 0.42f), 0.04f, m.Accent);
-                b.AddChamferedBox(new Vector3(0, 0.5f, mid), Identity, new Vector3(0.3f, 0.32f, 0.4f), 0.06f, Dark);
-                b.AddCylinder(new Vector3(0, 0.48f, mid), Rotation.Euler(0, 0, 90f), 0.12f, 0.36f, Chrome.Scaled(0.8f), 10);
-                if (style != 4)
-                    b.AddChamferedBox(new Vector3(0, 0.62f + low, front - 0.42f), Rotation.Euler(-25f, 0, 0), new Vector3(0.44f, 0.5f, 0.3f), 0.08f, m.Body);
-                break;
-        }
+        BikeBodywork.Frame f = FrameOf(p, front, rear, radius);
+        BikeBodywork.Add(b, f, m, p.Kind);
+        float seatWidth = p.Kind == BikeBodyKind.Scooter ? 0.34f : p.Kind == BikeBodyKind.Trail ? 0.22f : 0.28f;
+        b.AddChamferedBox(new Vector3(0, p.SeatHeight - 0.04f, f.SeatZ - p.SeatLength * 0.3f), Identity,
+            new Vector3(seatWidth, 0.08f, p.SeatLength), 0.03f, Seat);
+        if (p.Kind == BikeBodyKind.Scooter) return b.ToMesh("BikeBody");
+
         // Swingarm from the pivot to the rear axle, both sides.
-        Vector3 pivot = new(0, 0.45f, mid - 0.1f);
-        Vector3 hub = new(0, axle, rear);
+        Vector3 pivot = f.Pivot;
+        Vector3 hub = new(0, radius, rear);
         Vector3 arm = (pivot + hub) * 0.5f;
         float armLen = Vector3.Distance(pivot, hub);
         Quaternion armTilt = Rotation.LookRotation(hub - pivot);
         b.AddChamferedBox(arm + new Vector3(0.1f, 0, 0), armTilt, new Vector3(0.04f, 0.06f, armLen), 0.01f, Dark);
         b.AddChamferedBox(arm - new Vector3(0.1f, 0, 0), armTilt, new Vector3(0.04f, 0.06f, armLen), 0.01f, Dark);
-        // Rear shock and the rear fender above the tyre.
-        b.AddCylinder(new Vector3(0.11f, 0.62f, rear + 0.25f), Rotation.Euler(-25f, 0, 0), 0.025f, 0.34f, Chrome, 6);
-        b.AddChamferedBox(new Vector3(0, axle + radius + 0.06f, rear), Rotation.Euler(-8f, 0, 0), new Vector3(0.18f, 0.03f, 0.45f), 0.01f, Dark);
-        // Foot pegs.
-        b.AddBox(new Vector3(0, 0.36f, mid - 0.15f), new Vector3(0.5f, 0.03f, 0.05f), Dark);
+        if (p.Kind != BikeBodyKind.Underbone)
+            BikeBodywork.Bar(b, new Vector3(0, p.SeatHeight - 0.16f, f.SeatZ - 0.02f), pivot + new Vector3(0, 0.02f, -0.22f), 0.03f, Chrome);
+        // A hugger over the rear tyre, inside the tyre's width.
+        b.AddChamferedBox(new Vector3(0, f.OverRearTyre, rear + 0.04f), Rotation.Euler(-8f, 0, 0), new Vector3(p.TyreWidth + 0.04f, 0.03f, 0.42f), 0.01f, Dark);
+        b.AddBox(new Vector3(0, 0.34f, f.SeatZ + 0.08f), new Vector3(0.5f, 0.03f, 0.05f), Dark);
         return b.ToMesh("BikeBody");
     }
 
-    /// <summary>Handlebar, headlamp and the top of the fork, about the steering head.</summary>
-    public static Mesh Handlebar(ShopCatalogue.Motor m, int style)
+    /// <summary>Handlebar and what steers with it (lamp, cover, number plate, a trail's high fender), about the steering head.</summary>
+    public static Mesh Handlebar(ShopCatalogue.Motor m, BikeProportions p, float headHeight, float radius)
     {
         var b = new MeshBuilder();
-        float width = style == 3 ? 0.78f : style >= 4 ? 0.66f : 0.62f;
-        b.AddCylinder(new Vector3(0, 0.08f, -0.04f), Rotation.Euler(0, 0, 90f), 0.02f, width, Dark, 6);
-        b.AddCylinder(new Vector3(width * 0.45f, 0.08f, -0.04f), Rotation.Euler(0, 0, 90f), 0.03f, 0.1f, Seat, 6);
-        b.AddCylinder(new Vector3(-width * 0.45f, 0.08f, -0.04f), Rotation.Euler(0, 0, 90f), 0.03f, 0.1f, Seat, 6);
-        b.AddChamferedBox(new Vector3(0, 0f, 0.1f), Identity, new Vector3(0.22f, 0.18f, 0.12f), 0.04f, m.Body);
-        b.AddSphere(new Vector3(0, 0f, 0.17f), 0.075f, Lamp, 8, 6);
-        b.AddBox(new Vector3(0.13f, 0.16f, 0f), new Vector3(0.08f, 0.05f, 0.02f), Chrome);
-        b.AddBox(new Vector3(-0.13f, 0.16f, 0f), new Vector3(0.08f, 0.05f, 0.02f), Chrome);
+        float w = p.BarWidth, grip = GripAboveHead;
+        Quaternion alongX = Rotation.Euler(0, 0, 90f);
+        bool clipOns = p.Kind is BikeBodyKind.Sport or BikeBodyKind.Superbike;
+        if (clipOns)
+        {
+            b.AddChamferedBox(new Vector3(0, grip - 0.03f, 0.01f), Identity, new Vector3(0.26f, 0.03f, 0.1f), 0.01f, Dark);
+            BikeBodywork.Bar(b, new Vector3(0.1f, grip - 0.01f, -0.02f), new Vector3(w * 0.5f, grip, -0.04f), 0.02f, Dark);
+            BikeBodywork.Bar(b, new Vector3(-0.1f, grip - 0.01f, -0.02f), new Vector3(-w * 0.5f, grip, -0.04f), 0.02f, Dark);
+        }
+        else
+        {
+            b.AddCylinder(new Vector3(0, grip, -0.04f), alongX, 0.02f, w, Dark, 6);
+        }
+        b.AddCylinder(new Vector3(w * 0.45f, grip, -0.04f), alongX, 0.03f, 0.1f, Seat, 6);
+        b.AddCylinder(new Vector3(-w * 0.45f, grip, -0.04f), alongX, 0.03f, 0.1f, Seat, 6);
+        switch (p.Kind)
+        {
+            case BikeBodyKind.Underbone:
+                b.AddChamferedBox(new Vector3(0, grip - 0.02f, 0.06f), Identity, new Vector3(0.26f, 0.14f, 0.16f), 0.04f, m.Body);
+                b.AddSphere(new Vector3(0, grip - 0.03f, 0.14f), 0.065f, Lamp, 8, 6);
+                break;
+            case BikeBodyKind.Scooter:
+                b.AddChamferedBox(new Vector3(0, grip, 0.04f), Identity, new Vector3(0.38f, 0.14f, 0.22f), 0.06f, m.Body);
+                b.AddChamferedBox(new Vector3(0, grip - 0.01f, 0.15f), Identity, new Vector3(0.2f, 0.07f, 0.04f), 0.02f, Lamp);
+                break;
+            case BikeBodyKind.Trail:
+            {
+                // Number plate with its small lamp, hand guards, and the fender high over the front tyre.
+                b.AddChamferedBox(new Vector3(0, -0.06f, 0.13f), Rotation.Euler(-12f, 0, 0), new Vector3(0.24f, 0.22f, 0.03f), 0.02f, m.Accent);
+                b.AddChamferedBox(new Vector3(0, -0.04f, 0.15f), Identity, new Vector3(0.1f, 0.06f, 0.03f), 0.01f, Lamp);
+                b.AddChamferedBox(new Vector3(w * 0.47f, grip, 0.02f), Identity, new Vector3(0.05f, 0.06f, 0.14f), 0.015f, m.Accent);
+                b.AddChamferedBox(new Vector3(-w * 0.47f, grip, 0.02f), Identity, new Vector3(0.05f, 0.06f, 0.14f), 0.015f, m.Accent);
+                float fender = 2f * radius + 0.14f - headHeight;
+                b.AddChamferedBox(new Vector3(0, fender, 0.12f), Rotation.Euler(-10f, 0, 0), new Vector3(0.16f, 0.03f, 0.56f), 0.01f, m.Accent);
+                break;
+            }
+            case BikeBodyKind.Naked:
+                b.AddCylinder(new Vector3(0, -0.04f, 0.12f), Rotation.Euler(90f, 0, 0), 0.1f, 0.1f, Dark, 12);
+                b.AddDisc(new Vector3(0, -0.04f, 0.171f), Rotation.Euler(90f, 0, 0), 0.085f, Lamp, 12);
+                b.AddChamferedBox(new Vector3(0, grip + 0.04f, 0.02f), Rotation.Euler(-30f, 0, 0), new Vector3(0.14f, 0.08f, 0.03f), 0.01f, Dark);
+                break;
+        }
+        if (p.Kind != BikeBodyKind.Trail)
+        {
+            b.AddBox(new Vector3(w * 0.4f, grip + 0.1f, -0.02f), new Vector3(0.08f, 0.05f, 0.02f), Chrome);
+            b.AddBox(new Vector3(-w * 0.4f, grip + 0.1f, -0.02f), new Vector3(0.08f, 0.05f, 0.02f), Chrome);
+        }
         return b.ToMesh("Handlebar");
     }
 
-    /// <summary>Fork legs from the front axle up to <paramref name="length"/>, and the front fender.</summary>
-    public static Mesh Fork(ShopCatalogue.Motor m, float length, float radius)
+    /// <summary>Fork legs from the front axle up to <paramref name="length"/>, and the front fender unless it rides on the bars.</summary>
+    public static Mesh Fork(ShopCatalogue.Motor m, BikeProportions p, float length, float radius)
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0.09f, length * 0.5f, 0), 0.03f, length, Chrome, 8);
-        b.AddCylinder(new Vector3(-0.09f, length * 0.5f, 0), 0.03f, length, Chrome, 8);
-        b.AddChamferedBox(new Vector3(0, radius + 0.05f, 0.02f), Rotation.Euler(-6f, 0, 0), new Vector3(0.16f, 0.03f, 0.42f), 0.01f, m.Accent);
+        float r = p.ForkRadius, x = p.TyreWidth * 0.5f + r + 0.02f;
+        b.AddCylinder(new Vector3(x, length * 0.5f, 0), r, length, Chrome, 8);
+        b.AddCylinder(new Vector3(-x, length * 0.5f, 0), r, length, Chrome, 8);
+        // Wider lower legs over the sliders.
+        b.AddCylinder(new Vector3(x, radius * 0.55f, 0), r * 1.35f, radius * 0.9f, Dark, 8);
+        b.AddCylinder(new Vector3(-x, radius * 0.55f, 0), r * 1.35f, radius * 0.9f, Dark, 8);
+        if (p.Kind != BikeBodyKind.Trail)
+            b.AddChamferedBox(new Vector3(0, radius + 0.06f, 0.02f), Rotation.Euler(-6f, 0, 0), new Vector3(p.TyreWidth + 0.03f, 0.03f, 0.42f), 0.01f,
+                p.Kind is BikeBodyKind.Underbone or BikeBodyKind.Scooter ? m.Body : m.Accent);
         return b.ToMesh("Fork");
     }
 

@@ -27,16 +27,36 @@ public static class BikeModels
     /// <summary>Scene values per model, cheapest first.</summary>
     public static readonly BikeTuning[] Tunings =
     {
-        new() { Mass = 1000f, WheelRadius = 0.32f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 2.0f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
-        new() { Mass = 1000f, WheelRadius = 0.31f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 2.15f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9500f, LimitForwardSpeed = 165f },
+        new() { Mass = 1000f, WheelRadius = 0.3f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 2.0f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
+        new() { Mass = 1000f, WheelRadius = 0.27f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 2.15f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9500f, LimitForwardSpeed = 165f },
         new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.35f, BikePower = 115f, ShiftPower = 145f, BrakePower = 10000f, LimitForwardSpeed = 180f },
         new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.55f, BikePower = 122f, ShiftPower = 152f, BrakePower = 10500f, LimitForwardSpeed = 190f },
         new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.8f, BikePower = 132f, ShiftPower = 165f, BrakePower = 11000f, LimitForwardSpeed = 205f },
         new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 3.1f, BikePower = 150f, ShiftPower = 185f, BrakePower = 12000f, LimitForwardSpeed = 220f },
     };
 
-    /// <summary>Body style per model (see <see cref="BikeGeometry"/>).</summary>
-    private static readonly int[] Styles = { 0, 1, 2, 3, 4, 5 };
+    /// <summary>The body of each model, in catalogue order: one of each kind, on the shared drivetrain.</summary>
+    public static readonly BikeProportions[] Bodies =
+    {
+        new() { Kind = BikeBodyKind.Underbone, TyreWidth = 0.09f, SeatHeight = 0.82f, SeatLength = 0.64f, BarWidth = 0.6f, ForkRadius = 0.026f },
+        new() { Kind = BikeBodyKind.Scooter, TyreWidth = 0.14f, SeatHeight = 0.79f, SeatLength = 0.66f, BarWidth = 0.66f, ForkRadius = 0.028f },
+        new() { Kind = BikeBodyKind.Sport, TyreWidth = 0.15f, SeatHeight = 0.85f, SeatLength = 0.42f, BarWidth = 0.6f, ForkRadius = 0.032f },
+        new() { Kind = BikeBodyKind.Trail, TyreWidth = 0.1f, SeatHeight = 0.96f, SeatLength = 0.8f, BarWidth = 0.8f, ForkRadius = 0.034f },
+        new() { Kind = BikeBodyKind.Naked, TyreWidth = 0.17f, SeatHeight = 0.85f, SeatLength = 0.5f, BarWidth = 0.74f, ForkRadius = 0.034f },
+        new() { Kind = BikeBodyKind.Superbike, TyreWidth = 0.19f, SeatHeight = 0.87f, SeatLength = 0.38f, BarWidth = 0.58f, ForkRadius = 0.036f },
+    };
+
+    /// <summary>The body of model <paramref name="index"/> (clamped into the catalogue).</summary>
+    public static BikeProportions Body(int index) => Bodies[Math.Clamp(index, 0, Bodies.Length - 1)];
+
+    /// <summary>Height of the exhausts' tips above the ground: tucked low on a scooter, high on a trail.</summary>
+    private static float ExhaustHeight(BikeBodyKind kind) => kind switch
+    {
+        BikeBodyKind.Scooter => 0.36f,
+        BikeBodyKind.Trail => 0.7f,
+        BikeBodyKind.Superbike => 0.5f,
+        _ => 0.42f,
+    };
 
     public static int Count => ShopCatalogue.Motors.Length;
 
@@ -110,13 +130,13 @@ public static class BikeModels
         index = Math.Clamp(index, 0, ShopCatalogue.Motors.Length - 1);
         ShopCatalogue.Motor look = ShopCatalogue.Motors[index];
         BikeTuning tune = Tunings[Math.Min(index, Tunings.Length - 1)];
-        int style = Styles[Math.Min(index, Styles.Length - 1)];
+        BikeProportions shape = Body(index);
 
         float r = tune.WheelRadius;
         float front = tune.Wheelbase * 0.5f, rear = -tune.Wheelbase * 0.5f;
         // The holder is the wheel centre at full compression; at rest the wheel hangs half its travel lower.
         float holderY = -RideHeight + r + 0.1f;
-        const float headY = 1.0f - RideHeight;
+        float headY = shape.GripHeight - BikeGeometry.GripAboveHead - RideHeight;
 
         SceneObject root = scene.Create("Motor" + index + " " + look.Nama);
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -132,20 +152,21 @@ public static class BikeModels
         agent.vehicleStatus = VehicleStatus.Player;
 
         SceneObject main = root.CreateChild("MainBody");
-        Render(main, BikeGeometry.Body(look, style, front, rear, r));
+        Render(main, BikeGeometry.Body(look, shape, front, rear, r));
+        main.CreateChild(BikeMounting.SeatName, new Vector3(0f, shape.SeatHeight - RideHeight, shape.SeatZ(front)));
 
         SceneObject steerHead = main.CreateChild("Handlebar", new Vector3(0f, headY, front - 0.05f));
-        Render(steerHead, BikeGeometry.Handlebar(look, style));
+        Render(steerHead, BikeGeometry.Handlebar(look, shape, headY + RideHeight, r));
         SceneObject fork = steerHead.CreateChild("AxleFront", new Vector3(0f, holderY - headY, 0.05f));
-        Render(fork, BikeGeometry.Fork(look, headY - holderY, r));
+        Render(fork, BikeGeometry.Fork(look, shape, headY - holderY, r));
 
         var rims = new ListVelkModif[RimsPerBike];
         for (int k = 0; k < RimsPerBike; k++)
         {
             int id = index * RimsPerBike + k;
             ShopCatalogue.Part part = ShopCatalogue.Velks[id];
-            SceneObject rf = RimObject(fork, "VelkDepan" + k, Vector3.Zero, part, r);
-            SceneObject rb = RimObject(main, "VelkBelakang" + k, new Vector3(0f, holderY, rear), part, r);
+            SceneObject rf = RimObject(fork, "VelkDepan" + k, Vector3.Zero, part, r, shape.TyreWidth);
+            SceneObject rb = RimObject(main, "VelkBelakang" + k, new Vector3(0f, holderY, rear), part, r, shape.TyreWidth * RearTyreShare(shape.Kind));
             bool shown = k == 0;
             rf.SetActive(shown);
             rb.SetActive(shown);
@@ -157,19 +178,20 @@ public static class BikeModels
         }
 
         var exhausts = new ListKnalpot[ExhaustsPerBike];
-        SceneObject tip1 = main.CreateChild("Nitro1", new Vector3(0.2f, 0.42f - RideHeight, rear - 0.1f));
-        SceneObject tip2 = main.CreateChild("Nitro2", new Vector3(0.2f, 0.42f - RideHeight, rear - 0.1f));
+        float exhaustY = ExhaustHeight(shape.Kind) - RideHeight;
+        SceneObject tip1 = main.CreateChild("Nitro1", new Vector3(0.2f, exhaustY, rear - 0.1f));
+        SceneObject tip2 = main.CreateChild("Nitro2", new Vector3(0.2f, exhaustY, rear - 0.1f));
         for (int k = 0; k < ExhaustsPerBike; k++)
         {
             int id = index * ExhaustsPerBike + k;
             ShopCatalogue.Part part = ShopCatalogue.Knalpots[id];
-            SceneObject ex = main.CreateChild("Knalpot" + k, new Vector3(0.2f, 0.42f - RideHeight, rear - 0.05f));
+            SceneObject ex = main.CreateChild("Knalpot" + k, new Vector3(0.2f, exhaustY, rear - 0.05f));
             Render(ex, BikeGeometry.Exhaust(part));
             ex.SetActive(k == 0);
             exhausts[k] = new ListKnalpot { IDMotor = index, IDKnalpot = id, NamaKnalpot = part.Nama, KnalpotItem = ex.Transform, harga = part.Harga };
         }
 
-        SceneObject lamp = main.CreateChild("BrakeLight", new Vector3(0f, 0.86f - RideHeight, rear - 0.12f));
+        SceneObject lamp = main.CreateChild("BrakeLight", new Vector3(0f, TailLampHeight(shape) - RideHeight, rear - 0.12f - TailReach(shape.Kind)));
         Render(lamp, BikeGeometry.TailLamp());
         Light brakeLight = lamp.AddComponent<Light>();
         brakeLight.Color = new Color(1f, 0.1f, 0.05f);
@@ -211,10 +233,30 @@ public static class BikeModels
         control.bikeWheels.setting.Weight = tune.WheelWeight;
     }
 
-    private static SceneObject RimObject(SceneObject parent, string name, Vector3 local, ShopCatalogue.Part part, float radius)
+    /// <summary>Sport bodies run a fatter tyre at the back.</summary>
+    private static float RearTyreShare(BikeBodyKind kind) => kind is BikeBodyKind.Sport or BikeBodyKind.Naked or BikeBodyKind.Superbike ? 1.25f : 1f;
+
+    private static float TailLampHeight(BikeProportions p) => p.Kind switch
+    {
+        BikeBodyKind.Sport => p.SeatHeight + 0.06f,
+        BikeBodyKind.Superbike => p.SeatHeight + 0.12f,
+        BikeBodyKind.Trail => p.SeatHeight - 0.04f,
+        _ => p.SeatHeight - 0.06f,
+    };
+
+    private static float TailReach(BikeBodyKind kind) => kind switch
+    {
+        BikeBodyKind.Scooter => 0.12f,
+        BikeBodyKind.Sport => 0.06f,
+        BikeBodyKind.Superbike => 0.12f,
+        BikeBodyKind.Trail => 0.28f,
+        _ => 0f,
+    };
+
+    private static SceneObject RimObject(SceneObject parent, string name, Vector3 local, ShopCatalogue.Part part, float radius, float width)
     {
         SceneObject o = parent.CreateChild(name, local);
-        Render(o, BikeGeometry.Rim(part, radius));
+        Render(o, BikeGeometry.Rim(part, radius, width));
         // Crash mode tumbles the motorbike on its wheel shapes; otherwise the wheel colliders carry it.
         SphereCollider shape = o.AddComponent<SphereCollider>();
         shape.Radius = radius;

@@ -15,13 +15,11 @@ public static class BikeMounting
     /// <summary>The near chase view: behind and over the rider's right shoulder, looking a little down the road.</summary>
     public static readonly Vector3 NearViewOnRoot = new(0.45f, 1.5f, -3.1f);
     public const float NearViewPitch = 13f;
-    /// <summary>The rider's own view: at the helmet's visor, leaning with the motorbike.</summary>
-    public static readonly Vector3 RiderViewOnBody = new(0f, 0.9f, 0.2f);
+    /// <summary>The rider's own view: at the helmet's visor, from the seat of each body, leaning with the motorbike.</summary>
+    public static readonly Vector3 RiderViewFromSeat = new(0f, 0.7f, 0.38f);
     public const float RiderViewPitch = 19f;
     /// <summary>The handle trigger: a box a walker's capsule enters from beside the motorbike.</summary>
     public static readonly Vector3 HandleTriggerSize = new(1.1f, 1.8f, 1.6f);
-    /// <summary>Where the rider sits on a motorbike's body (leaning with it).</summary>
-    public static readonly Vector3 SeatOnBody = new(0f, 0.2f, -0.18f);
 
     /// <summary>
     /// The seat, the handle point on the left (the side a rider mounts from, at the ground) with its
@@ -29,8 +27,7 @@ public static class BikeMounting
     /// </summary>
     public static BikeComponents Add(SceneObject motor)
     {
-        Transform body = motor.Transform.Find("MainBody") ?? motor.Transform;
-        SceneObject seat = body.SceneObject.CreateChild(SeatName, SeatOnBody);
+        SceneObject seat = Seat(motor);
         SceneObject handle = motor.CreateChild(GameTags.HandleTrigger, new Vector3(-0.65f, -BikeModels.RideHeight + 0.02f, -0.1f));
         handle.Tag = GameTags.HandleTrigger;
         BoxCollider trigger = handle.AddComponent<BoxCollider>();
@@ -43,7 +40,8 @@ public static class BikeMounting
         points.sitPoint = seat.Transform;
         points.cameraViewSetting = new CameraViewSetting { distance = 5.5f, height = 1.6f, Angle = 12f };
         points.cameraViewSetting.cameraSwitchView.Add(View(motor, NearViewName, NearViewOnRoot, NearViewPitch));
-        points.cameraViewSetting.cameraSwitchView.Add(View(body.SceneObject, RiderViewName, RiderViewOnBody, RiderViewPitch));
+        points.cameraViewSetting.cameraSwitchView.Add(View(seat.Transform.Parent!.SceneObject, RiderViewName,
+            seat.Transform.LocalPosition + RiderViewFromSeat, RiderViewPitch));
         AIVehicle? agent = motor.GetComponent<AIVehicle>();
         if (agent != null && agent.vehicleStatus == VehicleStatus.Player) agent.vehicleStatus = VehicleStatus.EmptyOn;
         return points;
@@ -55,4 +53,8 @@ public static class BikeMounting
         view.Transform.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
         return view.Transform;
     }
+
+    /// <summary>Where the rider sits: the seat point each body carries on its seat (leaning with it).</summary>
+    public static SceneObject Seat(SceneObject motor)
+        => (motor.Transform.FindDeep(SeatName) ?? throw new InvalidOperationException($"{motor.Name} has no {SeatName}")).SceneObject;
 }

@@ -233,8 +233,7 @@ public static class RaceScene
         root.Tag = GameTags.Bot;
         root.AddComponent<UrutanMotor>();
         // A rider on the rival too, out of the physics like the player's.
-        Transform body = root.Transform.Find("MainBody") ?? root.Transform;
-        SceneObject seat = body.SceneObject.CreateChild(BikeMounting.SeatName, BikeMounting.SeatOnBody);
+        SceneObject seat = BikeMounting.Seat(root);
         RiderModel rider = RiderModel.Create(scene, seat, pose: RiderPoseKind.Riding);
         List<Collider> shapes = rider.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
         for (int i = 0; i < shapes.Count; i++) shapes[i].Enabled = false;

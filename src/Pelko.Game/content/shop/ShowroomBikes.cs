@@ -60,9 +60,9 @@ public static class ShowroomBikes
     private static void Park(BikeModel m, SceneObject stage)
     {
         m.Root.Transform.SetParent(stage.Transform, false);
-        // Parked, the wheels hang at full travel: lift the body so the tyres just meet the turntable.
-        float hang = m.Control.bikeWheels.setting.Distance * 0.5f;
-        m.Root.Transform.LocalPosition = ShowroomCameras.MotorOffset + new Vector3(0f, BikeModels.RideHeight + hang, 0f);
+        // At its riding height over the turntable, its wheels held at rest on it.
+        m.Root.Transform.LocalPosition = ShowroomCameras.MotorOffset + new Vector3(0f, BikeModels.RideHeight, 0f);
+        m.Root.AddComponent<ParkedWheels>();
         m.Root.Transform.LocalRotation = Quaternion.Identity;
         m.Agent.vehicleStatus = VehicleStatus.EmptyOff;
         m.Root.GetComponent<Rigidbody>()!.IsKinematic = true;
