@@ -13,65 +13,30 @@ namespace Pelko.Game.Vehicles.Bike;
 /// visual. Each motorbike kind (the player's, the race rival, traffic) differs only in where its
 /// rider's input comes from and in what it does around creation.
 /// </summary>
-public abstract partial class BikeDrivetrain : Behaviour
+public abstract partial class BikeDrivetrain : Drivetrain
 {
-    public const float SpeedFactor = 2.7f;
-    public const float MaxEngineRPM = 5500f;
-    public const float OverRevRPM = 5200f;
-
-    public AIVehicle? AIVScript;
     public BikeWheels bikeWheels = new();
     public BikeLights bikeLights = new();
     public BikeSounds bikeSounds = new();
     public BikeParticles bikeParticles = new();
-    public SceneObject?[] Particle = new SceneObject?[4];
     public BikeSetting bikeSetting = new();
     public Quaternion SteerRotation = Quaternion.Identity;
     public bool grounded = true;
     public float MotorRotation;
     public bool crash;
-    public float steer;
-    public bool brake;
-    public float slip;
-    public bool Backward;
     public float steer2;
-    public float accel;
-    public bool shifmotor;
-    public float curTorque = 100f;
-    public float powerShift = 100f;
-    public bool shift;
     public float flipRotate;
-    public float speed;
-    public float[] efficiencyTable =
-    {
-        0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1.0f, 1.0f, 0.95f, 0.8f,
-        0.7f, 0.6f, 0.5f, 0.45f, 0.4f, 0.36f, 0.33f, 0.3f, 0.2f, 0.1f, 0.05f,
-    };
-    public float efficiencyTableStep = 250f;
-    public float shiftDelay;
-    public float Pitch, PitchDelay;
-    public float shiftTime;
     public bool bikeOff = true;
-    public int currentGear;
-    public bool NeutralGear = true;
-    public float motorRPM;
-    public float wantedRPM;
-    public float w_rotate;
-    private Rigidbody myRigidbody = null!;
-    public bool shifting;
     public float Wheelie;
     public Quaternion deltaRotation1 = Quaternion.Identity;
     public Quaternion deltaRotation2 = Quaternion.Identity;
-    public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
     // Cached per-slot parts of the wheel emitters, so the physics step looks nothing up.
     private WheelEffects wheelEffects = null!;
 
-    /// <summary>The motorbike's rigid body.</summary>
-    public Rigidbody Body => myRigidbody;
-
-    /// <summary>Who rides: the agent's status, or the player when there is no agent.</summary>
-    protected VehicleStatus Status => AIVScript != null ? AIVScript.vehicleStatus : VehicleStatus.Player;
+    protected override DrivetrainSetting Setting => bikeSetting;
+    protected override float UpShiftTime => 1f;
+    protected override float ReverseShiftSpeed => 1f;
 
     /// <summary>
     /// The creation steps every kind shares: gearbox mode, agent and horn, engine on or off, body,
@@ -121,15 +86,7 @@ public abstract partial class BikeDrivetrain : Behaviour
 
     protected void ConfigureCollider(WheelCollider col)
     {
-        WheelSetting setting = bikeWheels.setting;
-        col.SuspensionDistance = setting.Distance;
-        JointSpring spring = col.SuspensionSpring;
-        spring.Spring = bikeSetting.springs;
-        spring.Damper = bikeSetting.dampers;
-        col.SuspensionSpring = spring;
-        col.Radius = setting.Radius;
-        col.Mass = setting.Weight;
-        col.GroundMask = GameLayers.WheelGround;
+        ConfigureSuspension(col, bikeWheels.setting);
 
         WheelFrictionCurve fwd = col.ForwardFriction;
         fwd.AsymptoteValue = 0.5f;
@@ -149,16 +106,14 @@ public abstract partial class BikeDrivetrain : Behaviour
     /// <summary>Builds one run-time wheel with its own wheel collider holder under the motorbike.</summary>
     protected WheelComponent SetWheelComponent(Transform wheel, Transform axle, bool drive, float maxSteer, float pos_y)
     {
-        SceneObject holder = SceneObject.Scene.Create(wheel.Name, SceneObject);
-        holder.Transform.SetPositionAndRotation(wheel.Position, Transform.Rotation);
-        WheelCollider col = holder.AddComponent<WheelCollider>();
+        WheelCollider col = CreateWheelCollider(wheel);
         return new WheelComponent
         {
             drive = drive,
             wheel = wheel,
             axle = axle,
             collider = col,
-            pos_y = holder.Transform.LocalPosition.Y,
+            pos_y = col.Transform.LocalPosition.Y,
             maxSteer = maxSteer,
             startPos = axle.LocalPosition,
         };

@@ -25,15 +25,6 @@ public abstract partial class CarDrivetrain
         public Transform? backLeft;
     }
 
-    /// <summary>Shared by all four wheel colliders.</summary>
-    [Serializable]
-    public sealed class WheelSetting
-    {
-        public float Radius = 0.4f;
-        public float Weight = 1000f;
-        public float Distance = 0.2f;
-    }
-
     [Serializable]
     public sealed class CarLights
     {
@@ -66,38 +57,10 @@ public abstract partial class CarDrivetrain
 
     /// <summary>The car's tuning.</summary>
     [Serializable]
-    public sealed class CarSetting
+    public sealed class CarSetting() : DrivetrainSetting(springs: 25000f, dampers: 1500f, shiftCentre: new Vector3(0f, -0.8f, 0f),
+        maxSteerAngle: 25f, shiftUpRPM: 2500f, idleRPM: 500f, stiffness: 2f)
     {
-        public bool showNormalGizmos;
         public Transform? carSteer;
-        public HitGround[] hitGround = Array.Empty<HitGround>();
-        public float springs = 25000f;
-        public float dampers = 1500f;
         public float carPower = 120f;
-        public float shiftPower = 150f;
-        public float brakePower = 8000f;
-        public Vector3 shiftCentre = new(0f, -0.8f, 0f);
-        public float maxSteerAngle = 25f;
-        public float shiftDownRPM = 1500f;
-        public float shiftUpRPM = 2500f;
-        public float idleRPM = 500f;
-        public float stiffness = 2f;
-        public bool automaticGear = true;
-        public float[] gears = { -10f, 9f, 6f, 4.5f, 3f, 2.5f };
-        public float LimitBackwardSpeed = 60f;
-        public float LimitForwardSpeed = 220f;
-    }
-
-    /// <summary>One wheel at run time, made by the controller: the wheel model itself moves with the suspension.</summary>
-    public sealed class WheelComponent
-    {
-        public Transform? wheel;
-        public WheelCollider collider = null!;
-        public Vector3 startPos;
-        public float rotation;
-        public float rotation2;
-        public float maxSteer;
-        public bool drive;
-        public float pos_y;
     }
 }

@@ -7,7 +7,6 @@ namespace Pelko.Game.Vehicles.Car;
 public abstract partial class CarDrivetrain
 {
     public const float IdleBrakeTorque = 1000f;
-    public const float OverSpeedBrakeTorque = 2000f;
     public const float SteeringWheelLock = 120f;
 
     /// <summary>
@@ -47,22 +46,12 @@ public abstract partial class CarDrivetrain
 
         UpdateLights();
 
-        wantedRPM = accel * MaxEngineRPM * 0.1f + wantedRPM * 0.9f;
+        FollowThrottle();
 
-        float rpmSum = 0f;
-        int rpmCount = 0;
         for (int w = 0; w < wheels.Length; w++)
         {
             WheelComponent wheel = wheels[w];
             WheelCollider col = wheel.collider;
-            if (wheel.drive)
-            {
-                if (NeutralGear) rpmSum += accel * carSetting.idleRPM;
-                else if (brake && currentGear <= 1) rpmSum += accel * carSetting.idleRPM;
-                else rpmSum += col.Rpm;
-                rpmCount++;
-            }
-
             ApplyBrakes(w, wheel);
             ApplyGrip(col);
             Boost(dt);
@@ -70,12 +59,8 @@ public abstract partial class CarDrivetrain
             GroundContact(w, wheel, dt);
         }
 
-        float average = rpmCount > 1 ? rpmSum / rpmCount : rpmSum;
-        float ratio = carSetting.gears[currentGear];
-        motorRPM = motorRPM * 0.95f + MathF.Abs(average * ratio) * 0.05f;
-        if (motorRPM > MaxEngineRPM) motorRPM = OverRevRPM;
-
-        float drive = curTorque * ratio * EfficiencyAt(motorRPM);
+        // The wheels' rpm is the physics step's; the boost above has set this step's torque.
+        float drive = EngineTorque(1f);
 
         for (int w = 0; w < wheels.Length; w++)
         {
@@ -87,28 +72,7 @@ public abstract partial class CarDrivetrain
                 : SteerAngleFor(wheel.maxSteer);
         }
 
-        EngineSound();
-    }
-
-    private float DrivenWheelRadius()
-    {
-        for (int w = 0; w < wheels.Length; w++)
-            if (wheels[w].drive) return wheels[w].collider.Radius;
-        return 0f;
-    }
-
-    /// <summary>The torque factor of the engine-speed band that <paramref name="rpm"/> falls in.</summary>
-    public float EfficiencyAt(float rpm)
-    {
-        int band = MathX.Clamp((int)(rpm / efficiencyTableStep), 0, efficiencyTable.Length - 1);
-        return efficiencyTable[band];
-    }
-
-    /// <summary>Steering angle of a wheel with limit <paramref name="maxSteer"/>, narrowing with speed.</summary>
-    public float SteerAngleFor(float maxSteer)
-    {
-        float limit = MathX.Clamp(speed / carSetting.maxSteerAngle, 1f, carSetting.maxSteerAngle);
-        return steer * maxSteer / limit;
+        EngineSound(carSounds.IdleEngine);
     }
 
     /// <summary>
@@ -171,58 +135,6 @@ public abstract partial class CarDrivetrain
         col.SidewaysFriction = side;
     }
 
-    private void ApplyDrive(WheelCollider col, float drive)
-    {
-        if (MathF.Abs(col.Rpm) > MathF.Abs(wantedRPM) || brake || accel == 0f || NeutralGear)
-        {
-            col.MotorTorque = 0f;
-        }
-        else if ((speed < carSetting.LimitForwardSpeed && currentGear > 0)
-                 || (speed < carSetting.LimitBackwardSpeed && currentGear == 0))
-        {
-            col.MotorTorque = drive + col.MotorTorque * 0.9f;
-        }
-        else
-        {
-            col.MotorTorque = 0f;
-            col.BrakeTorque = OverSpeedBrakeTorque;
-        }
-    }
-
     private void Boost(float dt)
-    {
-        ParticleEmitter? p1 = carParticles.shiftParticle1;
-        ParticleEmitter? p2 = carParticles.shiftParticle2;
-        AudioSource? nitro = carSounds.nitro;
-        if (shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f)
-        {
-            if (powerShift == 0f) shifmotor = false;
-            powerShift = MathX.MoveTowards(powerShift, 0f, 10f * dt);
-            if (nitro != null) NitroSound.Boosting(nitro, carSounds.nitroWhoosh);
-            curTorque = powerShift > 0f ? carSetting.shiftPower : carSetting.carPower;
-            float rate = powerShift > 0f ? 50f : 0f;
-            if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, rate, 10f * dt);
-            if (p2 != null) p2.Rate = MathX.Lerp(p2.Rate, rate, 10f * dt);
-        }
-        else
-        {
-            if (powerShift > 20f) shifmotor = true;
-            if (nitro != null) NitroSound.Idle(nitro, dt);
-            powerShift = MathX.MoveTowards(powerShift, 100f, 5f * dt);
-            curTorque = carSetting.carPower;
-            if (p1 != null) p1.Rate = MathX.Lerp(p1.Rate, 0f, 10f * dt);
-            if (p2 != null) p2.Rate = MathX.Lerp(p2.Rate, 0f, 10f * dt);
-        }
-    }
-
-    private void EngineSound()
-    {
-        AudioSource? idle = carSounds.IdleEngine;
-        if (Status == VehicleStatus.EmptyOff || idle == null) return;
-        CarSetting s = carSetting;
-        bool brakingInGear = accel < 0f && currentGear > 0 && !NeutralGear;
-        float rpm = EngineNote.HeardRpm(motorRPM, brakingInGear, myRigidbody.Velocity.Length(), DrivenWheelRadius(), s.gears[currentGear], MaxEngineRPM);
-        idle.Pitch = EngineNote.Pitch(rpm, s.idleRPM, s.shiftUpRPM);
-        idle.Volume = MathX.MoveTowards(idle.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
-    }
+        => Boost(dt, carSetting.carPower, carParticles.shiftParticle1, carParticles.shiftParticle2, carSounds.nitro, carSounds.nitroWhoosh);
 }

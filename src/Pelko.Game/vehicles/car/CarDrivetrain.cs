@@ -8,62 +8,29 @@ namespace Pelko.Game.Vehicles.Car;
 /// The four-wheel car shared by every car controller: one rigid body on four wheel colliders that it
 /// builds itself. Every physics step it runs the engine, gearbox and boost and sets torque, brakes,
 /// steering and grip on the wheels; the controllers differ only in where throttle, steering, brake and
-/// boost come from (<see cref="ReadInput"/>) and in what they do every frame.
+/// boost come from (<see cref="ReadInput"/>) and in what they do every frame. Its wheels are, in
+/// order, front right, front left, rear right, rear left.
 /// </summary>
-public abstract partial class CarDrivetrain : Behaviour
+public abstract partial class CarDrivetrain : Drivetrain
 {
-    public const float SpeedFactor = 2.7f;
-    public const float MaxEngineRPM = 5500f;
-    public const float OverRevRPM = 5200f;
-
-    public AIVehicle? AIVScript;
     public CarWheels carWheels = new();
     public CarLights carLights = new();
     public CarSounds carSounds = new();
     public CarParticles carParticles = new();
     public CarSetting carSetting = new();
-    public float steer;
-    public float accel;
-    public bool brake;
-    public bool shifmotor;
-    public float curTorque = 100f;
-    public float powerShift = 100f;
-    public bool shift;
     public float torque = 100f;
-    public float speed;
     public float lastSpeed = -10f;
-    public bool shifting;
     public bool carOff = true;
-    public float[] efficiencyTable =
-    {
-        0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1.0f, 1.0f, 0.95f, 0.8f,
-        0.7f, 0.6f, 0.5f, 0.45f, 0.4f, 0.36f, 0.33f, 0.3f, 0.2f, 0.1f, 0.05f,
-    };
-    public float efficiencyTableStep = 250f;
-    public float Pitch, PitchDelay;
-    public float shiftTime;
-    public float shiftDelay;
-    public int currentGear;
-    public bool NeutralGear = true;
-    public float motorRPM;
-    public bool Backward;
-    public float wantedRPM;
-    public float w_rotate;
-    public float slip;
     public float slip2;
-    public SceneObject?[] Particle = new SceneObject?[4];
     public Vector3 steerCurAngle;
-    private Rigidbody myRigidbody = null!;
-    /// <summary>0 front right, 1 front left, 2 rear right, 3 rear left.</summary>
-    public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
     private WheelEffects wheelEffects = null!;
 
-    /// <summary>The car's rigid body.</summary>
-    public Rigidbody Body => myRigidbody;
-
-    /// <summary>Who drives, from the agent; a car without one counts as the player's.</summary>
-    public VehicleStatus Status => AIVScript != null ? AIVScript.vehicleStatus : VehicleStatus.Player;
+    protected override DrivetrainSetting Setting => carSetting;
+    /// <summary>A car's shift takes longer than a motorbike's.</summary>
+    protected override float UpShiftTime => 1.5f;
+    protected override float ReverseShiftSpeed => 5f;
+    protected override bool BoostAllowed => MathF.Abs(steer) < 0.2f;
 
     protected override void Awake()
     {
@@ -110,15 +77,7 @@ public abstract partial class CarDrivetrain : Behaviour
 
     private void ConfigureCollider(WheelCollider col)
     {
-        WheelSetting setting = carWheels.setting;
-        col.SuspensionDistance = setting.Distance;
-        JointSpring spring = col.SuspensionSpring;
-        spring.Spring = carSetting.springs;
-        spring.Damper = carSetting.dampers;
-        col.SuspensionSpring = spring;
-        col.Radius = setting.Radius;
-        col.Mass = setting.Weight;
-        col.GroundMask = GameLayers.WheelGround;
+        ConfigureSuspension(col, carWheels.setting);
 
         WheelFrictionCurve fwd = col.ForwardFriction;
         fwd.AsymptoteValue = 5000f;
@@ -137,17 +96,15 @@ public abstract partial class CarDrivetrain : Behaviour
     /// <summary>Builds one run-time wheel with its own wheel collider holder at the wheel model, in the car's orientation.</summary>
     private WheelComponent SetWheelComponent(Transform wheel, float maxSteer, bool drive, float pos_y)
     {
-        SceneObject holder = SceneObject.Scene.Create(wheel.Name, SceneObject);
-        holder.Transform.SetPositionAndRotation(wheel.Position, Transform.Rotation);
-        WheelCollider col = holder.AddComponent<WheelCollider>();
+        WheelCollider col = CreateWheelCollider(wheel);
         return new WheelComponent
         {
             wheel = wheel,
             collider = col,
-            pos_y = holder.Transform.LocalPosition.Y,
+            pos_y = col.Transform.LocalPosition.Y,
             drive = drive,
             maxSteer = maxSteer,
-            startPos = holder.Transform.LocalPosition,
+            startPos = col.Transform.LocalPosition,
         };
     }
 }

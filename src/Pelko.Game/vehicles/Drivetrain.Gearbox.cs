@@ -1,27 +1,32 @@
-namespace Pelko.Game.Vehicles.Car;
+namespace Pelko.Game.Vehicles;
 
-public abstract partial class CarDrivetrain
+public abstract partial class Drivetrain
 {
     public const float UpShiftLockSeconds = 1f;
     public const float DownShiftLockSeconds = 0.1f;
-    /// <summary>What an up-shift writes to <see cref="shiftTime"/>; a car's shift takes longer than a motorbike's.</summary>
-    public const float UpShiftTime = 1.5f;
 
-    private void AutomaticGearbox()
+    /// <summary>What an up-shift writes to <see cref="shiftTime"/>.</summary>
+    protected abstract float UpShiftTime { get; }
+
+    /// <summary>Below this speed the automatic gearbox takes gear 1 back to reverse when the throttle goes back.</summary>
+    protected abstract float ReverseShiftSpeed { get; }
+
+    private protected void AutomaticGearbox()
     {
+        DrivetrainSetting s = Setting;
         if (currentGear == 0 && accel > 0f)
         {
             if (speed < 5f) ShiftUp();
         }
         else if (currentGear == 1 && accel < 0f)
         {
-            if (speed < 5f) ShiftDown();
+            if (speed < ReverseShiftSpeed) ShiftDown();
         }
-        else if (motorRPM > carSetting.shiftUpRPM && accel > 0f && speed > 10f && !brake)
+        else if (motorRPM > s.shiftUpRPM && accel > 0f && speed > 10f && !brake)
         {
             ShiftUp();
         }
-        else if (motorRPM < carSetting.shiftDownRPM && currentGear > 1)
+        else if (motorRPM < s.shiftDownRPM && currentGear > 1)
         {
             ShiftDown();
         }
@@ -32,9 +37,9 @@ public abstract partial class CarDrivetrain
     {
         float now = Time.TimeSinceSceneLoad;
         if (now < shiftDelay) return;
-        if (currentGear == carSetting.gears.Length - 1) return;
+        if (currentGear == Setting.gears.Length - 1) return;
 
-        if (carSetting.automaticGear || currentGear > 0)
+        if (Setting.automaticGear || currentGear > 0)
         {
             currentGear++;
         }
@@ -58,7 +63,7 @@ public abstract partial class CarDrivetrain
         if (now < shiftDelay) return;
         if (currentGear <= 0 && !NeutralGear) return;
 
-        if (carSetting.automaticGear)
+        if (Setting.automaticGear)
         {
             currentGear--;
         }
