@@ -70,6 +70,8 @@ public static class GameScenes
         table.Add(UiTest, Content.UiTest.UiTestScene.Build);
         table.Add(CityPreview, Content.City.Preview.CityPreviewScene.Build);
         table.Add(Content.Traffic.TrafficPreviewScene.Name, Content.Traffic.TrafficPreviewScene.Build);
+        table.Add(Content.Traffic.TakeOverPreviewScene.MotorName, Content.Traffic.TakeOverPreviewScene.For(car: false));
+        table.Add(Content.Traffic.TakeOverPreviewScene.MobilName, Content.Traffic.TakeOverPreviewScene.For(car: true));
         return table;
     }
 

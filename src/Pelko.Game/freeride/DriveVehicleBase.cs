@@ -175,25 +175,14 @@ public abstract partial class DriveVehicleBase : Behaviour
         CameraViewSetting? view = carComponents != null && gettingOnCar ? carComponents.cameraViewSetting : bikeComponents?.cameraViewSetting;
         if (view != null)
         {
-            if (!SameViews(chase.cameraSwitchView, view.cameraSwitchView))
-            {
-                chase.cameraSwitchView.Clear();
-                chase.cameraSwitchView.AddRange(view.cameraSwitchView);
-            }
+            // The camera only reads the vehicle's views: sharing the list keeps mounting free of allocation.
+            chase.cameraSwitchView = view.cameraSwitchView;
             chase.distance = view.distance;
             chase.height = view.height;
             chase.Angle = view.Angle;
         }
         chase.target = handleTrigger.Root;
         chase.Enabled = true;
-    }
-
-    private static bool SameViews(List<Transform> a, List<Transform> b)
-    {
-        if (a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-            if (a[i] != b[i]) return false;
-        return true;
     }
 
     private void BackOnFootView()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.OnFoot;
 
@@ -13,6 +14,8 @@ public abstract class VehicleMountPoints : Behaviour
 {
     public const string HandleTriggerTag = GameTags.HandleTrigger;
     public const float DriverRemoveSeconds = 10f;
+    /// <summary>The velocity change (m/s) that throws the dummy driver off.</summary>
+    public const float ThrowSpeed = 1.5f;
 
     public Transform? handleTrigger;
     public Transform? sitPoint;
@@ -37,7 +40,7 @@ public abstract class VehicleMountPoints : Behaviour
         SceneObject o = d.SceneObject;
         Ragdoll? ragdoll = o.GetComponent<Ragdoll>();
         d.SetParent(null, true);
-        if (ragdoll != null) ragdoll.Fall(Transform.Right * -1.5f);
+        if (ragdoll != null) ragdoll.Fall(ThrowDirection * ThrowSpeed);
         else Ragdoll.MakePhysical(o);
         AudioSource? voice = o.GetComponent<AudioSource>();
         if (voice != null && deathSoundClips.Length > 0)
@@ -49,6 +52,9 @@ public abstract class VehicleMountPoints : Behaviour
 
     /// <summary>Where the driver is put before it falls (a car sets it down at its door).</summary>
     protected virtual void BeforeDrop(Transform d) { }
+
+    /// <summary>Which way the driver is thrown: out of the car's door by default.</summary>
+    protected virtual Vector3 ThrowDirection => -Transform.Right;
 
     private IEnumerator RemoveLater(SceneObject o)
     {

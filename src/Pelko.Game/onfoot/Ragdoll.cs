@@ -14,6 +14,7 @@ public sealed class Ragdoll : Behaviour
     public PoseRig? rig;
     public Pose? limpPose;
     public bool fallen;
+    private float fallSeconds;
 
     /// <summary>Starts the fall once; <paramref name="push"/> is a velocity change given to the bodies.</summary>
     public void Fall(Vector3 push)
@@ -24,7 +25,8 @@ public sealed class Ragdoll : Behaviour
         if (animator != null) animator.Enabled = false;
         ThirdPersonCharacter? mover = GetComponent<ThirdPersonCharacter>();
         if (mover != null) mover.Enabled = false;
-        if (rig != null && limpPose != null) rig.Present(limpPose, this, rig.FadeSeconds);
+        fallSeconds = 0f;
+        if (rig != null && limpPose != null) rig.Present(limpPose, this, 0f);
         MakePhysical(SceneObject);
         List<Rigidbody> bodies = SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
         for (int i = 0; i < bodies.Count; i++)
@@ -33,6 +35,14 @@ public sealed class Ragdoll : Behaviour
             bodies[i].AddForce(push, ForceMode.VelocityChange);
             bodies[i].AddTorque(new Vector3(push.Z, 0f, -push.X) * 2f, ForceMode.VelocityChange);
         }
+    }
+
+    // Nothing else poses a fallen body, so the fade into the limp pose runs here.
+    protected override void Update()
+    {
+        if (!fallen || rig == null || limpPose == null || fallSeconds > rig.FadeSeconds) return;
+        fallSeconds += Time.DeltaTime;
+        rig.Present(limpPose, this, fallSeconds);
     }
 
     /// <summary>Every rigid body under an object physical, every collider enabled.</summary>

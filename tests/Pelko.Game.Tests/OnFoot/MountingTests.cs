@@ -184,7 +184,7 @@ public sealed class MountingTests
             Assert.Same(driver, points.DroppedDriver);
             Assert.Null(driver.Transform.Parent);
             Assert.False(driver.GetComponent<Rigidbody>()!.IsKinematic);
-            Assert.True(driver.GetComponent<CapsuleCollider>()!.Enabled);
+            Assert.True(driver.GetComponent<Collider>()!.Enabled);
             Assert.True(driver.GetComponent<Ragdoll>()!.fallen);
             AudioSource voice = driver.GetComponent<AudioSource>()!;
             Assert.Single(voice.OneShots);
@@ -195,6 +195,10 @@ public sealed class MountingTests
                     new Vector2(points.handleTrigger!.Position.X, points.handleTrigger.Position.Z));
                 Assert.True(fromHandle < 0.5f, $"a car's driver is set down at its door, {fromHandle} m off");
             }
+            f.Seconds(0.5f);
+            Ragdoll fall = driver.GetComponent<Ragdoll>()!;
+            for (int j = 0; j < fall.limpPose!.Rotations.Length; j++)
+                Assert.True(Rotation.Angle(fall.rig!.Shown.Rotations[j], fall.limpPose.Rotations[j]) < 0.5f, $"joint {fall.rig.Joints[j]} is not limp");
             f.Seconds(9f);
             Assert.False(driver.IsDestroyed);
             f.Seconds(1.5f);
@@ -264,6 +268,49 @@ public sealed class MountingTests
             Assert.Equal(VehicleStatus.Player, agent.vehicleStatus);
             Assert.Same(vehicle.Transform, f.Chase.target);
             Assert.True(d.Transform.IsChildOf(vehicle.Transform));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0.6f)]
+    [InlineData(true, 1.1f)]
+    public void AThrownDummy_ComesToRestBesideTheTakenVehicle_WithoutRollingOff_OrShovingIt(bool car, float clearOfCentre)
+    {
+        // A street sloping 6 % along the vehicle, its top 1 m up at the origin, like the start avenue.
+        var f = new OnFootFixture(build: s =>
+        {
+            SceneObject street = s.Create("Slope", new Vector3(0f, 0.5f, 0f));
+            street.Transform.Rotation = Rotation.Euler(MathF.Atan(0.06f) * MathX.Rad2Deg, 0f, 0f);
+            street.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
+        });
+        using (f)
+        {
+            Template template = car ? TrafficModels.Car(0) : TrafficModels.Motorbike(0);
+            SceneObject vehicle = f.World.Instantiate(template, new Vector3(0, 1f + (car ? 0.1f : 0.7f), 0), Quaternion.Identity);
+            vehicle.SetActive(true);
+            vehicle.GetComponent<AIVehicle>()!.Enabled = false;
+            VehicleMountPoints points = vehicle.GetComponent<VehicleMountPoints>()!;
+            SceneObject dummy = points.driver!.SceneObject;
+            f.Seconds(1f);
+            Vector3 parked = vehicle.Transform.Position;
+            float heading = vehicle.Transform.EulerAngles.Y;
+
+            DriveVehicle d = f.Player(points.handleTrigger!.Position - points.handleTrigger.Forward * 0.3f, yaw: 90f);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.Seated, 6f));
+            f.Keys.Up(Key.F);
+            f.Seconds(3f);
+            Vector3 settled = dummy.Transform.Position;
+            f.Seconds(3f);
+            Vector3 rest = dummy.Transform.Position;
+
+            Assert.True(Vector3.Distance(settled, rest) < 0.15f, $"still moving: {settled} then {rest}");
+            Vector3 fromCentre = (rest - vehicle.Transform.Position) with { Y = 0f };
+            Assert.True(fromCentre.Length() > clearOfCentre, $"under the vehicle: {fromCentre.Length():0.00} m from its centre");
+            Assert.True(fromCentre.Length() < 4f, $"rolled away: {fromCentre.Length():0.00} m from the vehicle");
+            Assert.True(rest.Y < 1.6f, $"not on the ground: {rest.Y:0.00}");
+            Assert.True(Vector3.Distance(parked with { Y = 0f }, vehicle.Transform.Position with { Y = 0f }) < 0.1f, $"the vehicle was shoved: {vehicle.Transform.Position}");
+            Assert.True(MathF.Abs(MathX.DeltaAngle(heading, vehicle.Transform.EulerAngles.Y)) < 2f, $"the vehicle was turned: {heading} to {vehicle.Transform.EulerAngles.Y}");
         }
     }
 }

@@ -24,6 +24,11 @@ public static class RiderAnimator
         a.AddState(new AnimatorState(MountParameters.DriveCarState, new ClipByParameter(MountParameters.CarStatus, RiderClips.DriveCar(), rig)));
         a.AddState(new AnimatorState(MountParameters.DriveBikeState, new ClipByParameter(MountParameters.BikeStatus, RiderClips.DriveBike(), rig)));
         a.SetBool(LocomotionParameters.OnGround, true);
+        // Every mounting parameter exists from the start, so the first mount adds nothing to the animator's tables.
+        a.SetBool(MountParameters.DriveCar, false);
+        a.SetBool(MountParameters.DriveBike, false);
+        a.SetFloat(MountParameters.CarStatus, 0f);
+        a.SetFloat(MountParameters.BikeStatus, 0f);
 
         a.AddTransition(new AnimatorTransition(LocomotionParameters.Grounded, LocomotionParameters.Airborne,
             static x => !x.GetBool(LocomotionParameters.OnGround)));

@@ -18,6 +18,8 @@ public static class Walkers
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.3f;
     public const float Mass = 70f;
+    /// <summary>A dummy driver's body when it falls: shoulder-wide, chest-deep, seated height.</summary>
+    public static readonly Vector3 DummyShape = new(0.5f, 1.2f, 0.3f);
     /// <summary>Ground ray length: the feet stand 0.1 below the ray's start; the rest lets a walker keep its footing on bumps and slopes.</summary>
     public const float GroundCheckDistance = 0.3f;
 
@@ -111,11 +113,11 @@ public static class Walkers
         seat.Sample(0f, seated);
         rig.Present(seated, seat, 1f);
 
-        CapsuleCollider capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Height = 1.2f;
-        capsule.Radius = CapsuleRadius;
-        capsule.Center = new Vector3(0f, 0.45f, 0f);
-        capsule.Enabled = false;
+        // A box, not a capsule: a fallen body lying on a capsule rolls down the gentlest street slope.
+        BoxCollider shape = o.AddComponent<BoxCollider>();
+        shape.Size = DummyShape;
+        shape.Center = new Vector3(0f, 0.45f, 0f);
+        shape.Enabled = false;
         Rigidbody body = o.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.IsKinematic = true;
