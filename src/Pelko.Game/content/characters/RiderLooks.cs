@@ -42,7 +42,7 @@ public sealed class RiderLooks
             new(0, "Jaket Denim", new(0.25f, 0.4f, 0.65f), new(0.8f, 0.8f, 0.85f)),
             new(0, "Jaket Kulit Hitam", new(0.1f, 0.1f, 0.1f), new(0.5f, 0.5f, 0.5f)),
             new(0, "Jaket Balap Biru", new(0.1f, 0.3f, 0.9f), new(0.95f, 0.95f, 0.95f)),
-            new(1, "Jaket Pink Sari", new(0.95f, 0.5f, 0.65f), new(1f, 1f, 1f)),
+            new(1, "Jaket Pink Sari", new(1f, 0.42f, 0.72f), new(1f, 1f, 1f)),
             new(1, "Jaket Parasut", new(0.95f, 0.8f, 0.15f), new(0.2f, 0.2f, 0.2f)),
             new(2, "Jaket Army", new(0.3f, 0.38f, 0.22f), new(0.2f, 0.2f, 0.15f)),
             new(2, "Jaket Kulit Coklat", new(0.45f, 0.25f, 0.12f), new(0.2f, 0.12f, 0.06f)),

@@ -74,7 +74,7 @@ public static class ShopCatalogue
         new(0, "Jaket Denim", 0, new(0.25f, 0.4f, 0.65f), new(0.8f, 0.8f, 0.85f)),
         new(0, "Jaket Kulit Hitam", 250, new(0.1f, 0.1f, 0.1f), new(0.5f, 0.5f, 0.5f)),
         new(0, "Jaket Balap Biru", 400, new(0.1f, 0.3f, 0.9f), new(0.95f, 0.95f, 0.95f)),
-        new(1, "Jaket Pink Sari", 0, new(0.95f, 0.5f, 0.65f), new(1f, 1f, 1f)),
+        new(1, "Jaket Pink Sari", 0, new(1f, 0.42f, 0.72f), new(1f, 1f, 1f)),
         new(1, "Jaket Parasut", 200, new(0.95f, 0.8f, 0.15f), new(0.2f, 0.2f, 0.2f)),
         new(2, "Jaket Army", 0, new(0.3f, 0.38f, 0.22f), new(0.2f, 0.2f, 0.15f)),
         new(2, "Jaket Kulit Coklat", 350, new(0.45f, 0.25f, 0.12f), new(0.2f, 0.12f, 0.06f)),
