@@ -20,7 +20,7 @@ public static class GameReport
         position = default;
         speed = 0;
         gear = 0;
-        // The player's motorbike is the usual case; the scan finds any other driven vehicle.
+        // The player's motorbike is the usual case; the scene's agents name any other driven vehicle.
         BikeControl? last = BikeControl.instance;
         if (last != null && !last.IsDestroyed && last.SceneObject.ActiveInHierarchy
             && last.AIVScript != null && last.AIVScript.vehicleStatus == VehicleStatus.Player)
@@ -31,22 +31,16 @@ public static class GameReport
             vehicle = last.SceneObject.Name;
             return true;
         }
-        Scene scene = world.ActiveScene;
-        for (int i = 0; i < scene.ObjectCount; i++)
-        {
-            SceneObject o = scene.GetObject(i);
-            if (!o.ActiveInHierarchy) continue;
-            AIVehicle? agent = o.GetComponent<AIVehicle>();
-            if (agent == null || agent.vehicleStatus != VehicleStatus.Player) continue;
-            Rigidbody? body = o.GetComponent<Rigidbody>();
-            position = o.Transform.Position;
-            speed = body != null ? body.Velocity.Length() * BikeControl.SpeedFactor : agent.vehicleSpeed;
-            BikeControl? bike = o.GetComponent<BikeControl>();
-            gear = bike != null ? bike.currentGear : agent.currentGear;
-            vehicle = o.Name;
-            return true;
-        }
-        return false;
+        AIVehicle? agent = world.ActiveScene.GetSystem<VehicleAgents>()?.Driven();
+        if (agent == null) return false;
+        SceneObject o = agent.SceneObject;
+        Rigidbody? body = o.GetComponent<Rigidbody>();
+        position = o.Transform.Position;
+        speed = body != null ? body.Velocity.Length() * BikeControl.SpeedFactor : agent.vehicleSpeed;
+        BikeControl? bike = o.GetComponent<BikeControl>();
+        gear = bike != null ? bike.currentGear : agent.currentGear;
+        vehicle = o.Name;
+        return true;
     }
 
     public static void WriteExtra(World world, Utf8JsonWriter writer)
