@@ -80,6 +80,20 @@ public sealed partial class World
         startScratch.Clear();
     }
 
+    /// <summary>Runs the Start of every awake, enabled component under <paramref name="root"/> that has not started (a pooled copy warmed ahead).</summary>
+    internal void StartTree(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        for (int i = 0; i < root.ComponentCount; i++)
+        {
+            Component c = root.GetComponentAt(i);
+            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, "Start", static x => x.Start());
+        }
+        for (int i = 0; i < root.Transform.ChildCount; i++) StartTree(root.Transform.GetChild(i).SceneObject);
+    }
+
     private static int PhasesOf(Type t)
     {
         lock (phaseCache)

@@ -10,7 +10,7 @@ namespace Pelko.Engine;
 /// step the transform follows the body. Forces added in FixedUpdate act in the step that follows.
 /// Units: kg, m, s, radians; vectors in world space unless the name says Relative.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IReusable
 {
     private float mass = 1f;
     private float drag;
@@ -290,6 +290,13 @@ public sealed class Rigidbody : Component
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>A pooled copy comes back at rest, not with the speed it was put away at.</summary>
+    void IReusable.Reuse()
+    {
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+    }
 
     protected internal override void OnEnable()
     {

@@ -10,7 +10,7 @@ namespace Pelko.Engine;
 /// <see cref="Mass"/> only sets its spin inertia. A disabled wheel exerts nothing and reports no ground.
 /// Units: m, kg, N, N·m, degrees for <see cref="SteerAngle"/>.
 /// </summary>
-public sealed class WheelCollider : Component
+public sealed class WheelCollider : Component, IReusable
 {
     private float radius = 0.5f;
     private float mass = 20f;
@@ -125,6 +125,17 @@ public sealed class WheelCollider : Component
         Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * (MathF.PI / 180f));
         Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
         rotation = Quaternion.Normalize(holder * steer * spin);
+    }
+
+    /// <summary>A pooled copy's wheels come back still and unloaded.</summary>
+    void IReusable.Reuse()
+    {
+        Omega = 0f;
+        CompressionValue = 0f;
+        SprungMassValue = 0f;
+        MotorTorque = 0f;
+        BrakeTorque = 0f;
+        SteerAngle = 0f;
     }
 
     protected internal override void OnEnable()

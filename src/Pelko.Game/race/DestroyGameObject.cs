@@ -9,7 +9,7 @@ namespace Pelko.Game.Race;
 /// registry's player, and lowers the matching counter. Every other removal of a spawned object (water,
 /// the stuck rescue) goes through <see cref="Remove"/> too, so the counter falls exactly once.
 /// </summary>
-public sealed class DestroyGameObject : Behaviour
+public sealed class DestroyGameObject : Behaviour, IReusable
 {
     public const string PlayerTag = "Player";
 
@@ -50,9 +50,26 @@ public sealed class DestroyGameObject : Behaviour
             if (isVehicle) registry.CurrentVehicles--;
         }
         if (isVehicle) TrafficStats.Of(SceneObject.Scene).Gone(agent, stuck);
-        Destroy(root);
+        PutAway(root, agent);
         return true;
     }
+
+    /// <summary>
+    /// Back to the scene's pool when it came from there untouched; a vehicle the player has driven
+    /// lost its dummy rider and is not handed out again.
+    /// </summary>
+    private void PutAway(SceneObject root, AIVehicle? agent)
+    {
+        TemplatePool? pool = SceneObject.Scene.GetSystem<TemplatePool>();
+        if (pool != null && pool.Owns(root))
+        {
+            if ((agent == null || agent.vehicleStatus == VehicleStatus.AI) && pool.Return(root)) return;
+            pool.Forget(root);
+        }
+        Destroy(root);
+    }
+
+    void IReusable.Reuse() => Removed = false;
 
     private static bool Carries(Transform t, string tag)
     {

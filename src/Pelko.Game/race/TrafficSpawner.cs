@@ -98,7 +98,9 @@ public abstract class TrafficSpawner : Behaviour
             return;
 
         registry.CurrentVehicles++;
-        SceneObject vehicle = Instantiate(AIVehicle, ground.Point + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        TemplatePool pool = TemplatePool.Of(SceneObject.Scene);
+        AIVehicle = WithIdleCopy(pool, templates, AIVehicle);
+        SceneObject vehicle = pool.Rent(AIVehicle, ground.Point + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         AiVehicleCreated = vehicle;
         vehicle.Name = VehicleName;
         Agent? agent = vehicle.GetComponent<Agent>();
@@ -128,6 +130,34 @@ public abstract class TrafficSpawner : Behaviour
         Transform t = vehicle.Transform;
         t.Position += t.Right * offset;
         TrafficStats.Of(SceneObject.Scene).Added(agent);
+    }
+
+    /// <summary>
+    /// The drawn template, or when none of its copies waits idle the next template that has one, so a
+    /// pool built for the cap never builds during play.
+    /// </summary>
+    private static Template WithIdleCopy(TemplatePool pool, Template[] templates, Template drawn)
+    {
+        if (pool.IdleCount(drawn) > 0) return drawn;
+        int at = Array.IndexOf(templates, drawn);
+        for (int k = 1; k < templates.Length; k++)
+        {
+            Template other = templates[(at + k) % templates.Length];
+            if (pool.IdleCount(other) > 0) return other;
+        }
+        return drawn;
+    }
+
+    /// <summary>
+    /// Builds enough copies of the traffic templates ahead, while the scene loads, that <paramref name="cap"/>
+    /// vehicles can be on the road at once without building one during play.
+    /// </summary>
+    public static void PrewarmVehicles(Scene scene, Template[] templates, int cap)
+    {
+        if (templates.Length == 0 || cap <= 0) return;
+        TemplatePool pool = TemplatePool.Of(scene);
+        int each = (cap + templates.Length - 1) / templates.Length;
+        for (int i = 0; i < templates.Length; i++) pool.Prewarm(templates[i], each);
     }
 
     private static void Place(Agent agent, Node node, WayMove move, string statue, Transform? face, Transform? next)

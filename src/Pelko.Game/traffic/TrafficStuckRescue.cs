@@ -9,7 +9,7 @@ namespace Pelko.Game.Traffic;
 /// <see cref="StuckSeconds"/> of game time while the main camera does not see it is removed through
 /// its clean-up, so the spawner replaces it.
 /// </summary>
-public sealed class TrafficStuckRescue : Behaviour
+public sealed class TrafficStuckRescue : Behaviour, IReusable
 {
     public const float StuckSeconds = 30f;
     /// <summary>Moving less than this from where the wait began still counts as standing.</summary>
@@ -31,6 +31,8 @@ public sealed class TrafficStuckRescue : Behaviour
         hull = GetComponent<Collider>();
         anchor = Transform.Position;
     }
+
+    void IReusable.Reuse() => stuckTime = 0f;
 
     protected override void Update()
     {

@@ -7,7 +7,7 @@ namespace Pelko.Game.TyreMarks;
 /// <see cref="startSlipValue"/>; consecutive sections form one trail. The vehicle switches it off
 /// while the wheel is in the air.
 /// </summary>
-public sealed class WheelSkidmarks : Behaviour
+public sealed class WheelSkidmarks : Behaviour, IReusable
 {
     public const string NoManagerMessage = "No skidmarks object found. Skidmarks will not be drawn";
 
@@ -27,6 +27,9 @@ public sealed class WheelSkidmarks : Behaviour
         callerBody = skidCaller.GetComponent<Rigidbody>();
         if (skidmarks == null) World.Log.Write(NoManagerMessage);
     }
+
+    /// <summary>A pooled copy's next trail does not join the last one, wherever that was left.</summary>
+    void IReusable.Reuse() => lastSkidmark = -1;
 
     protected override void FixedUpdate()
     {

@@ -6,7 +6,7 @@ namespace Pelko.Game.Vehicles;
 
 /// <summary>
 /// The dust, tyre sound and skid marks under each wheel of one vehicle. A wheel's emitter is copied
-/// from the vehicle's template on its first ground contact, with an audio source of its own, and kept
+/// from the vehicle's template on its first ground contact (or ahead, for a pooled copy), with an audio source of its own, and kept
 /// for the vehicle's life; every part is cached, so a physics step looks nothing up.
 /// </summary>
 public sealed class WheelEffects
@@ -77,6 +77,14 @@ public sealed class WheelEffects
             emitter.Emitting = false;
             sound.Volume += (0f - sound.Volume) * (10f * dt);
         }
+    }
+
+    /// <summary>Creates wheel <paramref name="w"/>'s emitter and sound ahead of its first touch (a pooled copy warmed while the scene loads).</summary>
+    public void Prepare(Component vehicle, Template prefab, int w, Vector3 wheelPosition)
+    {
+        if (slots[w] != null) return;
+        Create(vehicle, prefab, w, wheelPosition);
+        emitters[w]!.Emitting = false;
     }
 
     public static bool IsHardBraking(float accel, float speed, bool reversing)

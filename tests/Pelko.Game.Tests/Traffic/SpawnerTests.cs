@@ -19,7 +19,7 @@ public sealed class SpawnerTests
     });
 
     /// <summary>A spawner at the origin over one-way paths whose first nodes lie at the given distances east of it.</summary>
-    private static (TrafficFixture f, CreateAI spawner, Node[] nodes) Ring(float[] distances, Action<TrafficFixture, Scene>? more = null, int cap = 8)
+    internal static (TrafficFixture f, CreateAI spawner, Node[] nodes) Ring(float[] distances, Action<TrafficFixture, Scene>? more = null, int cap = 8)
     {
         CreateAI spawner = null!;
         var nodes = new Node[distances.Length];
@@ -43,7 +43,7 @@ public sealed class SpawnerTests
         return (f, spawner, nodes);
     }
 
-    private static List<AIVehicle> Spawned(TrafficFixture f) => new(TrafficStats.Of(f.Scene).LiveVehicles);
+    internal static List<AIVehicle> Spawned(TrafficFixture f) => new(TrafficStats.Of(f.Scene).LiveVehicles);
 
     [Fact]
     public void Only_nodes_strictly_inside_the_200_to_250_ring_get_a_vehicle_which_drives_itself_from_the_start()
@@ -125,7 +125,9 @@ public sealed class SpawnerTests
             TrafficStats stats = TrafficStats.Of(f.Scene);
             Assert.Equal(1, stats.Removed);
             Assert.Equal(0, stats.StuckRemoved);
-            Assert.True(car.SceneObject.IsDestroyed);
+            // Put away for the next spawn, not left on the road.
+            Assert.False(car.SceneObject.ActiveSelf);
+            Assert.Equal(1, TemplatePool.Of(f.Scene).IdleCount(f.Manager.vehiclesPrefabs[0]));
         }
     }
 

@@ -5,6 +5,7 @@ using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Frontend;
+using Pelko.Game.Race;
 
 namespace Pelko.Game.Content.Scenes;
 
@@ -41,6 +42,7 @@ public static class DemoGlobalMapScene
         onFoot.thinObstacles = layout.Posts;
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
         manager.maxVehicles = TrafficDensity.Cap(settings);
+        TrafficSpawner.PrewarmVehicles(scene, manager.vehiclesPrefabs, manager.maxVehicles);
         manager.playerReference = BuildTrafficCentre(scene, chase);
 
         FreeRideHud.Build(scene, hub, chase);

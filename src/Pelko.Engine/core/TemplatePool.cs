@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Pelko.Engine;
+
+/// <summary>
+/// The scene's copies of templates that come and go (traffic, walkers): a copy handed back is
+/// switched off and kept, and the next request for its template switches it on again where it is
+/// wanted instead of building a new one. Building copies ahead (<see cref="Prewarm"/>) while the
+/// scene loads keeps spawning during play free of building and allocation.
+/// </summary>
+public sealed class TemplatePool : ISceneActivatedSystem
+{
+    private readonly Scene scene;
+    private readonly Dictionary<Template, Stack<SceneObject>> idle = new();
+    private readonly Dictionary<SceneObject, Template> origin = new();
+    private readonly List<IReusable> reusables = new();
+    private readonly List<IWarmable> warmables = new();
+    /// <summary>Copies built before the scene went live: they wake with it and are put away then.</summary>
+    private readonly List<SceneObject> waking = new();
+
+    private TemplatePool(Scene scene) => this.scene = scene;
+
+    public static TemplatePool Of(Scene scene) => scene.GetOrAddSystem(static s => new TemplatePool(s));
+
+    /// <summary>Copies built since the scene started (a reused copy is not counted again).</summary>
+    public int Built { get; private set; }
+
+    /// <summary>Copies handed out again instead of built.</summary>
+    public int Reused { get; private set; }
+
+    /// <summary>Copies of <paramref name="template"/> waiting to be handed out.</summary>
+    public int IdleCount(Template template) => idle.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
+
+    /// <summary>True when <paramref name="copy"/> came from this pool and is out (not idle, not destroyed).</summary>
+    public bool Owns(SceneObject copy) => origin.ContainsKey(copy) && copy.ActiveSelf;
+
+    /// <summary>A copy of <paramref name="template"/> at the pose, active: an idle one when there is one, else a new one.</summary>
+    public SceneObject Rent(Template template, Vector3 position, Quaternion rotation)
+    {
+        if (idle.TryGetValue(template, out Stack<SceneObject>? stack))
+        {
+            while (stack.Count > 0)
+            {
+                SceneObject copy = stack.Pop();
+                if (copy.IsDestroyed) continue;
+                Reused++;
+                copy.Transform.SetPositionAndRotation(position, rotation);
+                reusables.Clear();
+                copy.GetComponentsInChildren(reusables, includeInactive: true);
+                for (int i = 0; i < reusables.Count; i++)
+                {
+                    reusables[i].Reuse();
+                    // What Start derives from the new placement (its path, its lane) it derives again.
+                    if (reusables[i] is Component c) c.Started = false;
+                }
+                reusables.Clear();
+                copy.SetActive(true);
+                return copy;
+            }
+        }
+        return Build(template, position, rotation);
+    }
+
+    /// <summary>Takes a copy back: it is switched off and waits for the next request of its template. False when the copy is not this pool's.</summary>
+    public bool Return(SceneObject copy)
+    {
+        if (copy.IsDestroyed || !origin.TryGetValue(copy, out Template? template)) return false;
+        if (!copy.ActiveSelf) return true;
+        copy.SetActive(false);
+        if (!idle.TryGetValue(template, out Stack<SceneObject>? stack))
+        {
+            stack = new Stack<SceneObject>();
+            idle[template] = stack;
+        }
+        stack.Push(copy);
+        return true;
+    }
+
+    /// <summary>A copy that will not come back (it is being destroyed): the pool lets go of it.</summary>
+    public void Forget(SceneObject copy) => origin.Remove(copy);
+
+    /// <summary>
+    /// Builds copies until <paramref name="count"/> of <paramref name="template"/> wait idle. Each is
+    /// woken once first (in a scene still being built: when the scene goes live), so its first use
+    /// builds nothing either.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        int have = IdleCount(template);
+        for (int i = 0; i < waking.Count; i++)
+            if (origin.TryGetValue(waking[i], out Template? t) && t == template) have++;
+        for (; have < count; have++)
+        {
+            // Apart and far below the world, so parked copies never meet anything or each other.
+            var parked = new Vector3(Built * 20f, -10000f, 0f);
+            SceneObject copy = Build(template, parked, Quaternion.Identity);
+            if (scene.IsLive) Warm(copy);
+            else waking.Add(copy);
+        }
+    }
+
+    void ISceneActivatedSystem.SceneActivated()
+    {
+        for (int i = 0; i < waking.Count; i++) Warm(waking[i]);
+        waking.Clear();
+    }
+
+    /// <summary>Starts an awake copy once, lets it do its first-use work and puts it away, so its first use in play builds nothing.</summary>
+    private void Warm(SceneObject copy)
+    {
+        scene.World.StartTree(copy);
+        warmables.Clear();
+        copy.GetComponentsInChildren(warmables);
+        for (int i = 0; i < warmables.Count; i++) warmables[i].WarmUp();
+        warmables.Clear();
+        Return(copy);
+    }
+
+    private SceneObject Build(Template template, Vector3 position, Quaternion rotation)
+    {
+        SceneObject copy = scene.Instantiate(template, position, rotation);
+        Built++;
+        origin[copy] = template;
+        return copy;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pelko.Engine;
+
+namespace Pelko.Engine.Tests.Core;
+
+public sealed class TemplatePoolTests
+{
+    /// <summary>Keeps a trip counter a fresh copy starts at 0, and counts its Starts.</summary>
+    private sealed class Trip : Behaviour, IReusable
+    {
+        public int Metres;
+        public int Starts;
+        public Vector3 StartedAt;
+        protected internal override void Start()
+        {
+            Starts++;
+            StartedAt = Transform.Position;
+        }
+        protected internal override void Update() => Metres++;
+        void IReusable.Reuse() => Metres = 0;
+    }
+
+    private static Template Walker(List<string> log) => new("Pejalan", s =>
+    {
+        SceneObject o = s.Create("Pejalan");
+        o.AddComponent<Trip>();
+        o.CreateChild("Kaki").AddComponent<Recorder>().Log = log;
+        return o;
+    });
+
+    [Fact]
+    public void A_returned_copy_is_handed_out_again_at_the_new_place_reset_and_started_again_without_building()
+    {
+        var log = new List<string>();
+        using World w = TestWorlds.Empty();
+        TemplatePool pool = TemplatePool.Of(w.ActiveScene);
+        Template t = Walker(log);
+        SceneObject first = pool.Rent(t, new Vector3(1, 0, 0), Quaternion.Identity);
+        w.Frames(5);
+        Assert.True(pool.Return(first));
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, pool.IdleCount(t));
+
+        log.Clear();
+        SceneObject again = pool.Rent(t, new Vector3(9, 0, 0), Quaternion.Identity);
+        w.Frames(1);
+        Assert.Same(first, again);
+        Assert.Equal((1, 1), (pool.Built, pool.Reused));
+        Trip trip = again.GetComponent<Trip>()!;
+        Assert.Equal(new Vector3(9, 0, 0), trip.StartedAt);
+        Assert.Equal(2, trip.Starts);
+        Assert.Equal(1, trip.Metres);
+        // A part that keeps no trip state is switched on again, not woken or started anew.
+        Assert.Equal("r.OnEnable", log[0]);
+        Assert.DoesNotContain("r.Awake", log);
+        Assert.DoesNotContain("r.Start", log);
+    }
+
+    [Fact]
+    public void Copies_warmed_while_the_scene_builds_wake_and_start_once_then_wait_and_their_first_use_wakes_nothing()
+    {
+        var log = new List<string>();
+        Template t = Walker(log);
+        TemplatePool? pool = null;
+        using World w = TestWorlds.Empty(new SceneTable().Add("Kota", s =>
+        {
+            pool = TemplatePool.Of(s);
+            pool.Prewarm(t, 3);
+        }));
+        Assert.Equal(3, pool!.IdleCount(t));
+        Assert.Equal(3 * 4, log.Count); // Awake, OnEnable, Start, OnDisable each
+        Assert.Equal(3, log.FindAll(x => x == "r.Start").Count);
+
+        log.Clear();
+        SceneObject o = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(new[] { "r.OnEnable" }, log.ToArray());
+        // Warming again while playing tops the idle copies up.
+        pool.Prewarm(t, 3);
+        Assert.Equal((4, 3), (pool.Built, pool.IdleCount(t)));
+    }
+
+    [Fact]
+    public void What_is_not_the_pools_is_refused_and_a_destroyed_idle_copy_is_never_handed_out()
+    {
+        using World w = TestWorlds.Empty();
+        TemplatePool pool = TemplatePool.Of(w.ActiveScene);
+        Template t = Walker(new List<string>());
+        Assert.False(pool.Return(w.ActiveScene.Create("Lain")));
+
+        SceneObject copy = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        pool.Return(copy);
+        w.Destroy(copy);
+        w.Frames(1);
+        SceneObject next = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(copy, next);
+        Assert.Equal(2, pool.Built);
+    }
+
+    [Fact]
+    public void A_pooled_body_comes_back_at_rest_and_falls_from_where_it_is_placed()
+    {
+        using World w = TestWorlds.Empty();
+        TemplatePool pool = TemplatePool.Of(w.ActiveScene);
+        var t = new Template("Peti", s =>
+        {
+            SceneObject o = s.Create("Peti");
+            o.AddComponent<Rigidbody>();
+            o.AddComponent<BoxCollider>();
+            return o;
+        });
+        SceneObject crate = pool.Rent(t, new Vector3(0, 50, 0), Quaternion.Identity);
+        crate.GetComponent<Rigidbody>()!.Velocity = new Vector3(30, 0, 0);
+        w.Frames(10);
+        pool.Return(crate);
+        SceneObject again = pool.Rent(t, new Vector3(100, 50, 0), Quaternion.Identity);
+        w.Frames(1);
+        Rigidbody body = again.GetComponent<Rigidbody>()!;
+        Assert.InRange(body.Velocity.X, -1e-3f, 1e-3f);
+        Assert.True(body.Velocity.Y < 0f, "falls");
+        Assert.InRange(again.Transform.Position.X, 99.99f, 100.01f);
+    }
+}
