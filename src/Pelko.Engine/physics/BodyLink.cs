@@ -63,6 +63,21 @@ internal sealed class BodyLink
         WakePending = true;
     }
 
+    /// <summary>Back to a new link's state, for a body kept while its Rigidbody was switched off.</summary>
+    public void Reset()
+    {
+        Removed = false;
+        ShapesDirty = false;
+        BuiltMass = default;
+        WheelsDirty = true;
+        LocalCenterOfMass = Vector3.Zero;
+        BuiltScale = Vector3.One;
+        PreVelocity = PreAngularVelocity = Vector3.Zero;
+        WasActive = false;
+        HasKinematicTarget = false;
+        WakePending = false;
+    }
+
     public bool IsAwake => Body.IsActive || WakePending;
 
     public bool IsDynamic => Rigidbody != null && !Rigidbody.IsKinematic;

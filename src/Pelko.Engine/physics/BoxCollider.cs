@@ -22,6 +22,8 @@ public sealed class BoxCollider : Collider
         set { if (size != Vector3.Abs(value)) { size = Vector3.Abs(value); MarkShapeDirty(); } }
     }
 
+    internal override bool ReusesShapes => true;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         Vector3 s = Vector3.Max(size * Vector3.Abs(pose.Scale), new Vector3(1e-4f));

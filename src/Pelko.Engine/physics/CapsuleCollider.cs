@@ -84,6 +84,8 @@ public sealed class CapsuleCollider : Collider
         half = MathF.Max(0f, height * along * 0.5f - r);
     }
 
+    internal override bool ReusesShapes => true;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         Dimensions(pose.Scale, out float r, out float half);

@@ -23,6 +23,16 @@ public abstract class Collider : Component
     internal Quaternion PosedRotation = Quaternion.Identity;
     internal Vector3 PosedScale = Vector3.One;
 
+    // The shapes last built and the pose and settings they were built for: a collider switched off
+    // and on again (a pooled copy) gets them back instead of new ones.
+    internal readonly List<RigidBodyShape> BuiltShapes = new();
+    internal ShapePose BuiltPose;
+    internal int BuiltVersion = -1;
+    internal int ShapeVersion;
+
+    /// <summary>Whether <see cref="BuildShapes"/> depends only on the pose and the collider's own settings (not on outside data such as a mesh).</summary>
+    internal virtual bool ReusesShapes => false;
+
     /// <summary>A trigger reports enter/stay/exit and never pushes anything.</summary>
     public bool IsTrigger
     {
@@ -62,7 +72,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Call after changing a property that changes the shape.</summary>
-    protected void MarkShapeDirty() => Physics?.MarkDirty(this);
+    protected void MarkShapeDirty()
+    {
+        ShapeVersion++;
+        Physics?.MarkDirty(this);
+    }
 
     /// <summary>Builds the Jitter2 shapes of this collider at a pose in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapePose pose, List<RigidBodyShape> into);

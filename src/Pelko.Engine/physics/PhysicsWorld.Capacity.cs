@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void ReserveForBodies()
     {
-        int bodies = bodyLinks.Count;
+        int bodies = bodyLinks.Count + spareBodies;
         if (bodies <= reservedBodies)
         {
             if (unwarmed.Count > 0) WarmArbiters(0);

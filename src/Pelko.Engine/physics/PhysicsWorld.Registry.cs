@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliderScratch = new();
     private readonly List<WheelCollider> wheelScratch = new();
     private bool pending;
+    /// <summary>Bodies kept for switched-off Rigidbodies: they come back, so contacts are sized for them too.</summary>
+    private int spareBodies;
     private bool warnedMesh;
     private int nextColliderId = 1;
 
@@ -44,13 +46,27 @@ public sealed partial class PhysicsWorld
 
     internal void AddRigidbody(Rigidbody rb)
     {
-        RigidBody body = world.CreateRigidBody();
+        BodyLink link;
+        if (rb.Spare != null && rb.SpareWorld == this && rb.Spare.Body.IsValid)
+        {
+            // Switched on again (a pooled copy): its own body, with the room its contacts already grew.
+            link = rb.Spare;
+            link.Reset();
+            spareBodies--;
+        }
+        else
+        {
+            link = new BodyLink(world.CreateRigidBody(), rb);
+            unwarmed.Add(link);
+            BodiesCreated++;
+        }
+        rb.Spare = null;
+        rb.SpareWorld = null;
+        RigidBody body = link.Body;
         body.Damping = (0f, 0f);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        var link = new BodyLink(body, rb);
         rb.Link = link;
         bodyLinks.Add(link);
-        unwarmed.Add(link);
         Transform t = rb.Transform;
         body.Position = Conv.ToJ(t.Position);
         body.Orientation = Conv.ToJ(t.Rotation);
@@ -93,8 +109,26 @@ public sealed partial class PhysicsWorld
             QueueWheel(link.Wheels[i]);
         }
         link.Wheels.Clear();
-        RemoveLink(link);
         bodyLinks.Remove(link);
+        // Kept, shapeless and static, for when it is switched on again: making a body and its contact
+        // room anew each time a pooled copy comes back would allocate in play.
+        link.Removed = true;
+        if (link.Body.Shapes.Count > 0) link.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        link.Body.MotionType = MotionType.Static;
+        rb.Spare = link;
+        rb.SpareWorld = this;
+        spareBodies++;
+    }
+
+    /// <summary>The kept body of a Rigidbody that is destroyed leaves the Jitter2 world.</summary>
+    internal void DropSpare(Rigidbody rb)
+    {
+        BodyLink? spare = rb.Spare;
+        rb.Spare = null;
+        if (spare == null || disposed) return;
+        spareBodies--;
+        spare.Removed = false;
+        RemoveLink(spare);
     }
 
     /// <summary>
@@ -323,6 +357,8 @@ public sealed partial class PhysicsWorld
                 var moved = (TransformedShape)shapes[k];
                 moved.Translation -= localShift;
             }
+            Collider owner = link.Colliders[i];
+            owner.BuiltPose = owner.BuiltPose.MovedBy(-shift);
         }
         RigidBody body = link.Body;
         Quaternion rotation = Conv.ToQ(body.Orientation);
@@ -333,6 +369,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Shape rebuilds since the world started, for tests that show a write costs none.</summary>
     internal int ShapeRebuilds { get; private set; }
+
+    /// <summary>Colliders whose Jitter2 shapes were made anew (not taken back from their last build).</summary>
+    internal int ShapesBuilt { get; private set; }
+
+    /// <summary>Bodies made in Jitter2 (not taken back from a Rigidbody switched off).</summary>
+    internal int BodiesCreated { get; private set; }
 
     /// <summary>Mass-only updates (no new shapes) since the world started.</summary>
     internal int MassRefreshes { get; private set; }
@@ -403,7 +445,7 @@ public sealed partial class PhysicsWorld
                 warnedMesh = true;
                 continue;
             }
-            AddColliderShapes(link, c, new ShapePose(c.PosedPosition - com, c.PosedRotation, c.PosedScale));
+            AddColliderShapes(link, c, new ShapePose(c.PosedPosition - com, c.PosedRotation, c.PosedScale, movable: true));
         }
 
         body.MotionType = dynamic ? MotionType.Dynamic : MotionType.Kinematic;
@@ -418,7 +460,22 @@ public sealed partial class PhysicsWorld
     private void AddColliderShapes(BodyLink link, Collider c, in ShapePose pose)
     {
         shapeScratch.Clear();
-        c.BuildShapes(pose, shapeScratch);
+        if (c.ReusesShapes && c.BuiltVersion == c.ShapeVersion && Detached(c.BuiltShapes) && Refit(c, pose))
+        {
+            shapeScratch.AddRange(c.BuiltShapes);
+        }
+        else
+        {
+            ShapesBuilt++;
+            c.BuildShapes(pose, shapeScratch);
+            if (c.ReusesShapes)
+            {
+                c.BuiltShapes.Clear();
+                c.BuiltShapes.AddRange(shapeScratch);
+                c.BuiltPose = pose;
+                c.BuiltVersion = c.ShapeVersion;
+            }
+        }
         if (c is HeightFieldCollider h) AttachHeightField(h);
         if (shapeScratch.Count == 0) return;
         for (int i = 0; i < shapeScratch.Count; i++)
@@ -427,8 +484,37 @@ public sealed partial class PhysicsWorld
             c.Shapes.Add(s);
             shapeOwner[s.ShapeId] = c;
         }
-        link.Body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        // One by one: AddShapes takes an IEnumerable and boxes the list's enumerator on every call.
+        for (int i = 0; i < shapeScratch.Count; i++) link.Body.AddShape(shapeScratch[i], MassInertiaUpdateMode.Preserve);
         shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// Whether the collider's last shapes serve at <paramref name="pose"/>: the same turn and scale,
+    /// and the same place or one they can be moved to (offset shapes; the body's centre of mass
+    /// is often somewhere else than when they were built).
+    /// </summary>
+    private static bool Refit(Collider c, in ShapePose pose)
+    {
+        ShapePose built = c.BuiltPose;
+        if (!built.SameTurnAndScale(pose)) return false;
+        Vector3 shift = pose.Position - built.Position;
+        if (shift.LengthSquared() < 1e-10f) return true;
+        List<RigidBodyShape> shapes = c.BuiltShapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i] is not TransformedShape) return false;
+        JVector by = Conv.ToJ(shift);
+        for (int i = 0; i < shapes.Count; i++) ((TransformedShape)shapes[i]).Translation += by;
+        c.BuiltPose = pose;
+        return true;
+    }
+
+    private static bool Detached(List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0) return false;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].RigidBody != null) return false;
+        return true;
     }
 
     private static void ApplyMaterial(BodyLink link)

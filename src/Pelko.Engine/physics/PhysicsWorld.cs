@@ -125,5 +125,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
 
     internal Jitter2.World JitterWorld => world;
 
-    public void Dispose() => world.Dispose();
+    private bool disposed;
+
+    public void Dispose()
+    {
+        disposed = true;
+        world.Dispose();
+    }
 }

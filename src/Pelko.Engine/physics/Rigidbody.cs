@@ -314,4 +314,14 @@ public sealed class Rigidbody : Component, IReusable
         Physics?.RemoveRigidbody(this);
         Physics = null;
     }
+
+    /// <summary>The Jitter2 body kept while switched off, and the world it belongs to (see <see cref="PhysicsWorld.RemoveRigidbody"/>).</summary>
+    internal BodyLink? Spare;
+    internal PhysicsWorld? SpareWorld;
+
+    protected internal override void OnDestroy()
+    {
+        SpareWorld?.DropSpare(this);
+        SpareWorld = null;
+    }
 }

@@ -29,6 +29,8 @@ public sealed class SphereCollider : Collider
     private float WorldRadius(Vector3 scale)
         => radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
+    internal override bool ReusesShapes => true;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
         => into.Add(pose.Place(new SphereShape(MathF.Max(1e-4f, WorldRadius(pose.Scale))), center, Quaternion.Identity));
 
