@@ -18,6 +18,7 @@ public static class Program
         ("render", RenderBench.Run),
         ("pacer", PacerBench.Run),
         ("traffic", TrafficBench.Run),
+        ("restart", RestartBench.Run),
     };
 
     public static int Main(string[] args)
