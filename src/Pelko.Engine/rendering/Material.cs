@@ -24,4 +24,7 @@ public sealed class Material
     public bool ForceTransparent { get; set; }
 
     public static Material Lit(Color color) => new("lit", color);
+
+    /// <summary>A material that looks the same and can be changed on its own.</summary>
+    public Material Copy() => (Material)MemberwiseClone();
 }
