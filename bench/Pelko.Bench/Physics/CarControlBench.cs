@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Cars;
@@ -8,13 +7,10 @@ namespace Pelko.Bench;
 
 /// <summary>
 /// The real car models under their controllers on the benchmark city: one fixed step (every controller's
-/// step, then the physics) with 1 and 50 cars driving by agent commands, and its allocations.
+/// step, then the physics) with 1 and 50 cars driving by agent commands, and its allocations, after the step time settles.
 /// </summary>
 public static class CarControlBench
 {
-    private const int Warmup = 100;
-    private const int Measured = 300;
-
     public static void Run(Action<string, double, string> report)
     {
         foreach (int count in new[] { 1, 50 }) Cars(count, report);
@@ -32,14 +28,13 @@ public static class CarControlBench
             var pos = new Vector3(-425f + (i % 40) * 20f, 1f, -400f + (i / 40) * 12f);
             agents[i] = CarModels.Create(world.ActiveScene, i % CarModels.Count, pos, Quaternion.Identity, VehicleStatus.AI).Agent;
         }
-        for (int i = 0; i < Warmup; i++) Step(world, agents, i);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++) Step(world, agents, Warmup + i);
-        sw.Stop();
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        report(name, sw.Elapsed.TotalMilliseconds / Measured, "ms");
-        report(name + ".alloc", (double)alloc / Measured, "B/step");
+        int step = 0;
+        void Once() => Step(world, agents, step++);
+        int warm = PhysicsBench.WarmUp(Once);
+        (double ms, long alloc) = PhysicsBench.Measure(Once);
+        report(name, ms, "ms");
+        report(name + ".alloc", (double)alloc / PhysicsBench.Measured, "B/step");
+        report(name + ".warmup", warm, "steps");
     }
 
     private static void Step(World world, AIVehicle[] agents, int step)

@@ -14,7 +14,7 @@ public static class PhysicsBench
 {
     private const int Block = 50;
     private const int MaxWarmupBlocks = 40;
-    private const int Measured = 300;
+    internal const int Measured = 300;
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
@@ -59,24 +59,29 @@ public static class PhysicsBench
         physics.FixedStep(Time.FixedStep);
     }
 
-    /// <summary>Steps in blocks until two blocks in a row take within 5 % of each other (JIT tiers, caches, pools settled); returns the steps taken.</summary>
-    private static int WarmUp(Action step)
+    /// <summary>
+    /// Steps in blocks until two blocks in a row take within 5 % of each other and the last allocated
+    /// nothing (JIT tiers, caches, pools and first contacts settled); returns the steps taken.
+    /// </summary>
+    internal static int WarmUp(Action step)
     {
         double previous = double.NaN;
         var sw = new Stopwatch();
         for (int b = 0; b < MaxWarmupBlocks; b++)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             for (int i = 0; i < Block; i++) step();
             double ms = sw.Elapsed.TotalMilliseconds;
-            if (b >= 2 && Math.Abs(ms - previous) <= 0.05 * previous) return (b + 1) * Block;
+            bool quiet = GC.GetAllocatedBytesForCurrentThread() == bytes;
+            if (b >= 2 && quiet && Math.Abs(ms - previous) <= 0.05 * previous) return (b + 1) * Block;
             previous = ms;
         }
         return MaxWarmupBlocks * Block;
     }
 
     /// <summary>Mean milliseconds per step and the bytes the steps allocated; the timer exists before the count starts, so its own allocation is not counted.</summary>
-    private static (double Ms, long Bytes) Measure(Action step)
+    internal static (double Ms, long Bytes) Measure(Action step)
     {
         var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -85,6 +90,13 @@ public static class PhysicsBench
         sw.Stop();
         long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return (sw.Elapsed.TotalMilliseconds / Measured, alloc);
+    }
+
+    private static int CastAll(PhysicsWorld physics, Vector3[] origins)
+    {
+        int hits = 0;
+        for (int i = 0; i < origins.Length; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        return hits;
     }
 
     /// <summary>The same hulls without wheels, floating where the wheels would hold them, sleeping allowed; timing only Jitter2's Step.</summary>
@@ -108,15 +120,16 @@ public static class PhysicsBench
         var rng = new Random(7);
         var origins = new Vector3[10_000];
         for (int i = 0; i < origins.Length; i++) origins[i] = new Vector3(rng.NextSingle() * 900f - 450f, 30f, rng.NextSingle() * 900f - 450f);
-        int hits = 0;
-        for (int i = 0; i < 2000; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        // The same loop a few times first: its first runs pay for the JIT's tiers.
+        for (int k = 0; k < 3; k++) CastAll(physics, origins);
         var sw = new Stopwatch();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         sw.Start();
-        for (int i = 0; i < origins.Length; i++) if (physics.Raycast(origins[i], -Vector3.UnitY, out _, 40f)) hits++;
+        int hits = CastAll(physics, origins);
         sw.Stop();
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes; // before reporting, which allocates
         report("physics.raycast.10000", sw.Elapsed.TotalMilliseconds, "ms");
-        report("physics.raycast.alloc", GC.GetAllocatedBytesForCurrentThread() - bytes, "B");
+        report("physics.raycast.alloc", alloc, "B");
         if (hits == 0) report("physics.raycast.misses", 1, "error");
     }
 
