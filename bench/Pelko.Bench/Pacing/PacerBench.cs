@@ -7,7 +7,8 @@ namespace Pelko.Bench;
 /// <summary>
 /// The frame cap at 60 fps with 4 ms of work a frame, side by side with the pacer it replaced
 /// (whole-millisecond Thread.Sleep, then a 2 ms spin): how late each frame ends after its deadline
-/// (p50, p99) and how much of a core the waiting costs.
+/// (p50, p99, over the frames whose work left the pacer time to wait), how much of a core the
+/// waiting costs, and the share of frames the machine made late before the pacer ran.
 /// </summary>
 public static partial class PacerBench
 {
@@ -41,25 +42,33 @@ public static partial class PacerBench
         report(name + ".late_p99", late[(int)(late.Length * 0.99)], "ms");
     }
 
+    /// <summary>
+    /// Frame error is measured only on frames whose work ended before their deadline: a frame the
+    /// machine made late before the pacer ran is not the pacer's error, and is counted on its own.
+    /// </summary>
     private static void Measure(string name, Func<double, double> wait, Action<string, double, string> report)
     {
         var errors = new double[Frames];
+        int paced = 0, overran = 0;
         double waitCpu = 0;
         double start = Now();
         for (int i = 0; i < Frames; i++)
         {
             Thread.Sleep(4); // the frame's work, off the core
             double cpu0 = ThreadCpuSeconds();
+            double began = Now();
             double deadline = wait(Interval);
             double woke = Now();
             waitCpu += ThreadCpuSeconds() - cpu0;
-            errors[i] = (woke - deadline) * 1000.0;
+            if (began >= deadline) overran++;
+            else errors[paced++] = (woke - deadline) * 1000.0;
         }
         double wall = Now() - start;
-        Array.Sort(errors);
-        report(name + ".error_p50", errors[Frames / 2], "ms");
-        report(name + ".error_p99", errors[(int)(Frames * 0.99)], "ms");
+        Array.Sort(errors, 0, paced);
+        report(name + ".error_p50", paced > 0 ? errors[paced / 2] : 0, "ms");
+        report(name + ".error_p99", paced > 0 ? errors[(int)(paced * 0.99)] : 0, "ms");
         report(name + ".wait_cpu", 100.0 * waitCpu / wall, "% of a core");
+        report(name + ".overran", 100.0 * overran / Frames, "% of frames");
     }
 
     private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

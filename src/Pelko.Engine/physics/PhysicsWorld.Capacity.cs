@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void ReserveForBodies()
     {
+        // A wide overlap query can meet every shape there is; the room grows ahead, as the pairs' does.
+        if (overlapScratch.Capacity < shapeOwner.Count) overlapScratch.Capacity = shapeOwner.Count * 2;
         int bodies = bodyLinks.Count + spareBodies;
         if (bodies <= reservedBodies)
         {

@@ -3,39 +3,38 @@ using System.Globalization;
 namespace Pelko.Game.FreeRide;
 
 /// <summary>
-/// The three lines of the free-ride status overlay. Each string is built only when its numbers
-/// change, and frame rates are kept per tenth, so a steady overlay allocates nothing.
+/// The three lines of the free-ride status overlay. Each string is built once per value: counts
+/// per count under the cap in force, frame rates per tenth, so the overlay allocates nothing in play.
 /// </summary>
 public sealed class StatusTexts
 {
     private const int FpsCacheTenths = 3000;
 
+    /// <summary>Counts a line is kept for (the busiest traffic setting's cap is 50, the bench's 100); more are built each time.</summary>
+    private const int CountCache = 256;
+
     private readonly string?[] fpsCache = new string?[FpsCacheTenths];
-    private string vehicles = "";
-    private int shownVehicles = -1, shownMaxVehicles = -1;
-    private string humans = "";
-    private int shownHumans = -1, shownMaxHumans = -1;
+    private readonly string?[] vehicleLines = new string?[CountCache];
+    private readonly string?[] humanLines = new string?[CountCache];
+    private int vehiclesMax = -1, humansMax = -1;
 
-    public string Vehicles(int current, int max)
-    {
-        if (current != shownVehicles || max != shownMaxVehicles || vehicles.Length == 0)
-        {
-            shownVehicles = current;
-            shownMaxVehicles = max;
-            vehicles = string.Create(CultureInfo.InvariantCulture, $"Max Vehicles: {current}/{max}");
-        }
-        return vehicles;
-    }
+    public string Vehicles(int current, int max) => Counted(vehicleLines, "Max Vehicles: ", current, max, ref vehiclesMax);
 
-    public string Humans(int current, int max)
+    public string Humans(int current, int max) => Counted(humanLines, "Max Humans: ", current, max, ref humansMax);
+
+    /// <summary>
+    /// "label current/max", kept per count for the cap in force: traffic comes and goes all the time,
+    /// and each count's line is then built once.
+    /// </summary>
+    private static string Counted(string?[] lines, string label, int current, int max, ref int linesMax)
     {
-        if (current != shownHumans || max != shownMaxHumans || humans.Length == 0)
+        if (max != linesMax)
         {
-            shownHumans = current;
-            shownMaxHumans = max;
-            humans = string.Create(CultureInfo.InvariantCulture, $"Max Humans: {current}/{max}");
+            Array.Clear(lines);
+            linesMax = max;
         }
-        return humans;
+        if (current < 0 || current >= lines.Length) return string.Create(CultureInfo.InvariantCulture, $"{label}{current}/{max}");
+        return lines[current] ??= string.Create(CultureInfo.InvariantCulture, $"{label}{current}/{max}");
     }
 
     /// <summary>"FPS: " and the rate with exactly one decimal digit.</summary>

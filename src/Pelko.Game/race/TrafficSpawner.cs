@@ -34,7 +34,8 @@ public abstract class TrafficSpawner : Behaviour
     /// <summary>Layers the ground ray under a node may hit (the node colliders excluded).</summary>
     public int groundMask = Physics.AllLayers;
 
-    private readonly List<Collider> found = new();
+    /// <summary>Room for every node within the search radius of the city's densest part (about 200), so the search never grows it in play.</summary>
+    private readonly List<Collider> found = new(512);
     private readonly List<Collider> near = new();
     private bool warnedNoWalkable;
 
