@@ -157,8 +157,9 @@ public abstract class TrafficSpawner : Behaviour
     {
         if (templates.Length == 0 || cap <= 0) return;
         TemplatePool pool = TemplatePool.Of(scene);
-        int each = (cap + templates.Length - 1) / templates.Length;
-        for (int i = 0; i < templates.Length; i++) pool.Prewarm(templates[i], each);
+        // The cap shared out: a drawn kind with none idle takes another's copy, so the total is what counts.
+        for (int i = 0; i < templates.Length; i++)
+            pool.Prewarm(templates[i], cap / templates.Length + (i < cap % templates.Length ? 1 : 0));
     }
 
     private static void Place(Agent agent, Node node, WayMove move, string statue, Transform? face, Transform? next)

@@ -11,7 +11,7 @@ namespace Pelko.Game.Tests.Traffic;
 public sealed class SpawnerTests
 {
     /// <summary>A bare traffic vehicle template (default status Player, as a shop template carries).</summary>
-    private static Template Car(string name = "Mobil") => new(name, s =>
+    internal static Template Car(string name = "Mobil") => new(name, s =>
     {
         AIVehicle agent = TrafficFixture.Agent(s, Vector3.Zero, status: VehicleStatus.Player, name: name);
         agent.vehicleStatus = VehicleStatus.Player;

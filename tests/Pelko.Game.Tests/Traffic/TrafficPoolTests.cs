@@ -49,4 +49,25 @@ public sealed class TrafficPoolTests
             Assert.Equal(0, f.Manager.currentVehicles);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Copies_built_for_the_cap_while_loading_serve_every_spawn_whatever_kind_is_drawn(int cap)
+    {
+        Template[] kinds = { SpawnerTests.Car("Sedan"), SpawnerTests.Car("Taksi"), SpawnerTests.Car("Bebek") };
+        var (f, _, _) = SpawnerTests.Ring(new[] { 210f, 220f, 230f, 240f }, (fx, s) =>
+        {
+            fx.Manager.vehiclesPrefabs = kinds;
+            TrafficSpawner.PrewarmVehicles(s, kinds, cap);
+        }, cap: cap);
+        using (f)
+        {
+            TemplatePool pool = TemplatePool.Of(f.Scene);
+            Assert.Equal(cap, pool.Built);
+            f.Frames(1);
+            Assert.Equal(cap, SpawnerTests.Spawned(f).Count);
+            Assert.Equal((cap, cap), (pool.Built, pool.Reused));
+        }
+    }
 }
