@@ -152,21 +152,21 @@ public static class BikeModels
         agent.vehicleStatus = VehicleStatus.Player;
 
         SceneObject main = root.CreateChild("MainBody");
-        Render(main, BikeGeometry.Body(look, shape, front, rear, r));
+        Render(main, BikeMeshes.Of("body", index, () => BikeGeometry.Body(look, shape, front, rear, r)));
         main.CreateChild(BikeMounting.SeatName, new Vector3(0f, shape.SeatHeight - RideHeight, shape.SeatZ(front)));
 
         SceneObject steerHead = main.CreateChild("Handlebar", new Vector3(0f, headY, front - 0.05f));
-        Render(steerHead, BikeGeometry.Handlebar(look, shape, headY + RideHeight, r));
+        Render(steerHead, BikeMeshes.Of("handlebar", index, () => BikeGeometry.Handlebar(look, shape, headY + RideHeight, r)));
         SceneObject fork = steerHead.CreateChild("AxleFront", new Vector3(0f, holderY - headY, 0.05f));
-        Render(fork, BikeGeometry.Fork(look, shape, headY - holderY, r));
+        Render(fork, BikeMeshes.Of("fork", index, () => BikeGeometry.Fork(look, shape, headY - holderY, r)));
 
         var rims = new ListVelkModif[RimsPerBike];
         for (int k = 0; k < RimsPerBike; k++)
         {
             int id = index * RimsPerBike + k;
             ShopCatalogue.Part part = ShopCatalogue.Velks[id];
-            SceneObject rf = RimObject(fork, "VelkDepan" + k, Vector3.Zero, part, r, shape.TyreWidth);
-            SceneObject rb = RimObject(main, "VelkBelakang" + k, new Vector3(0f, holderY, rear), part, r, shape.TyreWidth * RearTyreShare(shape.Kind));
+            SceneObject rf = RimObject(fork, "VelkDepan" + k, Vector3.Zero, id, part, r, shape.TyreWidth);
+            SceneObject rb = RimObject(main, "VelkBelakang" + k, new Vector3(0f, holderY, rear), id, part, r, shape.TyreWidth * RearTyreShare(shape.Kind));
             bool shown = k == 0;
             rf.SetActive(shown);
             rb.SetActive(shown);
@@ -186,13 +186,13 @@ public static class BikeModels
             int id = index * ExhaustsPerBike + k;
             ShopCatalogue.Part part = ShopCatalogue.Knalpots[id];
             SceneObject ex = main.CreateChild("Knalpot" + k, new Vector3(0.2f, exhaustY, rear - 0.05f));
-            Render(ex, BikeGeometry.Exhaust(part));
+            Render(ex, BikeMeshes.Of("exhaust", id, () => BikeGeometry.Exhaust(part)));
             ex.SetActive(k == 0);
             exhausts[k] = new ListKnalpot { IDMotor = index, IDKnalpot = id, NamaKnalpot = part.Nama, KnalpotItem = ex.Transform, harga = part.Harga };
         }
 
         SceneObject lamp = main.CreateChild("BrakeLight", new Vector3(0f, TailLampHeight(shape) - RideHeight, rear - 0.12f - TailReach(shape.Kind)));
-        Render(lamp, BikeGeometry.TailLamp());
+        Render(lamp, BikeMeshes.Of("taillamp", 0, BikeGeometry.TailLamp));
         Light brakeLight = lamp.AddComponent<Light>();
         brakeLight.Color = new Color(1f, 0.1f, 0.05f);
         brakeLight.Intensity = 0f;
@@ -253,10 +253,10 @@ public static class BikeModels
         _ => 0f,
     };
 
-    private static SceneObject RimObject(SceneObject parent, string name, Vector3 local, ShopCatalogue.Part part, float radius, float width)
+    private static SceneObject RimObject(SceneObject parent, string name, Vector3 local, int id, ShopCatalogue.Part part, float radius, float width)
     {
         SceneObject o = parent.CreateChild(name, local);
-        Render(o, BikeGeometry.Rim(part, radius, width));
+        Render(o, BikeMeshes.Of("rim", id, () => BikeGeometry.Rim(part, radius, width), radius, width));
         // Crash mode tumbles the motorbike on its wheel shapes; otherwise the wheel colliders carry it.
         SphereCollider shape = o.AddComponent<SphereCollider>();
         shape.Radius = radius;
