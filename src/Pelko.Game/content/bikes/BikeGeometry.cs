@@ -186,15 +186,18 @@ public static class BikeGeometry
         b.AddBox((from + to) * 0.5f, new Vector3(thickness, thickness, d.Length()), Rotation.LookRotation(d, Vector3.UnitX), color);
     }
 
-    /// <summary>An exhaust on the right, its tip at the local origin pointing back.</summary>
-    public static Mesh Exhaust(ShopCatalogue.Part p)
+    /// <summary>
+    /// An exhaust on the right, its tip at the local origin pointing back; the header pipe runs forward
+    /// and in to the engine, <paramref name="headerRise"/> above the tip (below it for a high exhaust).
+    /// </summary>
+    public static Mesh Exhaust(ShopCatalogue.Part p, float headerRise = 0.2f)
     {
         var b = new MeshBuilder();
         float r = p.Style == 0 ? 0.05f : p.Style == 1 ? 0.075f : 0.065f;
         float len = p.Style == 0 ? 0.42f : 0.52f;
         Quaternion alongZ = Rotation.Euler(90f - 8f, 0, 0);
         b.AddCylinder(new Vector3(0, 0.02f, len * 0.5f), alongZ, r, len, p.Color, 10);
-        b.AddCylinder(new Vector3(0, 0.12f, len + 0.22f), Rotation.Euler(60f, 0, 0), 0.025f, 0.4f, Chrome, 6);
+        BikeBodywork.Bar(b, new Vector3(0, 0.03f, len - 0.03f), new Vector3(-0.06f, headerRise, len + 0.42f), 0.025f, Chrome);
         b.AddDisc(new Vector3(0, 0f, 0f), Rotation.Euler(-90f, 0, 0), r * 0.7f, Dark, 10);
         return b.ToMesh("Exhaust");
     }

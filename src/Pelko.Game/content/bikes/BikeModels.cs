@@ -49,6 +49,9 @@ public static class BikeModels
     /// <summary>The body of model <paramref name="index"/> (clamped into the catalogue).</summary>
     public static BikeProportions Body(int index) => Bodies[Math.Clamp(index, 0, Bodies.Length - 1)];
 
+    /// <summary>Where the exhaust's header meets the engine: low in a scooter's belt case, at the cylinder on the others.</summary>
+    private static float HeaderHeight(BikeBodyKind kind) => kind == BikeBodyKind.Scooter ? 0.4f : 0.56f;
+
     /// <summary>Height of the exhausts' tips above the ground: tucked low on a scooter, high on a trail.</summary>
     private static float ExhaustHeight(BikeBodyKind kind) => kind switch
     {
@@ -186,7 +189,8 @@ public static class BikeModels
             int id = index * ExhaustsPerBike + k;
             ShopCatalogue.Part part = ShopCatalogue.Knalpots[id];
             SceneObject ex = main.CreateChild("Knalpot" + k, new Vector3(0.2f, exhaustY, rear - 0.05f));
-            Render(ex, BikeMeshes.Of("exhaust", id, () => BikeGeometry.Exhaust(part)));
+            float rise = HeaderHeight(shape.Kind) - ExhaustHeight(shape.Kind);
+            Render(ex, BikeMeshes.Of("exhaust", id, () => BikeGeometry.Exhaust(part, rise)));
             ex.SetActive(k == 0);
             exhausts[k] = new ListKnalpot { IDMotor = index, IDKnalpot = id, NamaKnalpot = part.Nama, KnalpotItem = ex.Transform, harga = part.Harga };
         }
