@@ -20,4 +20,7 @@ public static class GameLayers
 
     /// <summary>The traffic network's node colliders, which only the spawners search.</summary>
     public const int TrafficNodes = 11;
+
+    /// <summary>The hills drawn beyond the land's edges: seen from the ground, left off the maps.</summary>
+    public const int FarLand = 12;
 }

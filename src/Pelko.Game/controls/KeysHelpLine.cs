@@ -20,12 +20,15 @@ public sealed class KeysHelpLine : Behaviour
     public ControlMode mode = ControlMode.simple;
     /// <summary>The chase camera whose switch tells driving from walking; without one the riding keys show.</summary>
     public VehicleCamera? chase;
+    /// <summary>The big map, which has its own hints: the line hides while it is open.</summary>
+    public SceneObject? bigMap;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F1)) visible = !visible;
         if (label == null) return;
-        if (label.SceneObject.ActiveSelf != visible) label.SceneObject.SetActive(visible);
+        bool shown = visible && (bigMap == null || !bigMap.ActiveSelf);
+        if (label.SceneObject.ActiveSelf != shown) label.SceneObject.SetActive(shown);
         string wanted = TextFor(mode, chase == null || chase.Enabled);
         if (!ReferenceEquals(label.Value, wanted)) label.Value = wanted;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Controls;
 using Pelko.Game.Progress;
+using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.FreeRide;
@@ -16,6 +17,8 @@ public sealed class AIContoller : Behaviour, ITrafficRegistry
     public static AIContoller? manager;
 
     public bool showStatus = true;
+    /// <summary>The scene's HUD: the status overlay steps aside while its big map is open.</summary>
+    public GameUIBase? hud;
     public int maxVehicles = 8;
     public int maxHumans = 8;
     public VehicleCamera? vehicleCamera;
@@ -111,7 +114,7 @@ public sealed class AIContoller : Behaviour, ITrafficRegistry
 
     protected override void OnGui()
     {
-        if (!showStatus) return;
+        if (!showStatus || hud != null && hud.BigMapOpen) return;
         ImmediateGui gui = World.Gui;
         gui.Color = Color.Black;
         gui.Label(new Rect(10, 30, 200, 20), texts.Vehicles(currentVehicles, maxVehicles));

@@ -27,6 +27,8 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public static AIContollerRace? manager;
 
     public bool showStatus = true;
+    /// <summary>The scene's HUD: the status overlay steps aside while its big map is open.</summary>
+    public GameUIBase? hud;
     public bool StartMotorMajuBOT;
     public int maxVehicles = 50;
     public int maxHumans = 50;
@@ -266,7 +268,7 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
 
     protected override void OnGui()
     {
-        if (!showStatus) return;
+        if (!showStatus || hud != null && hud.BigMapOpen) return;
         ImmediateGui gui = World.Gui;
         gui.Color = Color.Black;
         gui.Label(new Rect(10, 30, 200, 20), texts.Vehicles(currentVehicles, maxVehicles));

@@ -27,7 +27,12 @@ public abstract class GameUIBase : Behaviour
     public Vector3 curPosBigMap;
 
     private Transform? readTarget;
+    private Camera? hiddenStreetView;
+    private int streetViewLayers;
     private string shownGear = "";
+
+    /// <summary>Whether the big map is shown; the status overlay and the keys help line give way to it.</summary>
+    public bool BigMapOpen => panels.bigMap != null && panels.bigMap.ActiveSelf;
 
     /// <summary>The manager's chase camera.</summary>
     protected abstract VehicleCamera? ManagerVehicleCamera { get; }
@@ -128,9 +133,34 @@ public abstract class GameUIBase : Behaviour
         if (drag != null) drag.Enabled = active;
         panels.bigMap?.SetActive(active);
         panels.miniMap?.SetActive(!active);
+        // The mini-map's camera would go on drawing for a hidden panel.
+        if (mapUI.miniMapView != null) mapUI.miniMapView.Enabled = !active;
+        HideStreetView(active);
         panels.tachometer?.SetActive(!active);
         panels.playerControl?.SetActive(!active);
         panels.vehicleControl?.SetActive(!active);
+    }
+
+    /// <summary>
+    /// The open map covers the street view, so its camera draws nothing meanwhile. It stays enabled:
+    /// traffic asks it what it sees, so nothing appears in view while the map is open.
+    /// </summary>
+    private void HideStreetView(bool hide)
+    {
+        if (hide)
+        {
+            if (hiddenStreetView != null) return;
+            Camera? street = ManagerVehicleCamera?.SceneObject.GetComponent<Camera>();
+            if (street == null) return;
+            hiddenStreetView = street;
+            streetViewLayers = street.CullingMask;
+            street.CullingMask = 0;
+        }
+        else if (hiddenStreetView != null)
+        {
+            hiddenStreetView.CullingMask = streetViewLayers;
+            hiddenStreetView = null;
+        }
     }
 
     public void MapSize(float value)

@@ -7,7 +7,8 @@ namespace Pelko.Game.Race;
 /// Drags the big map. Enabled while the big map is open: it centres the big-map camera over the
 /// player icon of the running scene's HUD (the race HUD's in a race) at the camera's starting height, then moves the camera with the pointer
 /// so the map follows the finger. The icon is scaled up while the wide view is shown, so it stays
-/// visible at any zoom.
+/// visible at any zoom. The map is a picture that its camera redraws only a few times a second, or
+/// at once when it is dragged or zoomed: the whole city in one view costs as much as the street view.
 /// </summary>
 public sealed class MoveMap : Behaviour
 {
@@ -16,11 +17,16 @@ public sealed class MoveMap : Behaviour
     public float iconScreenFraction = 0.05f;
     /// <summary>The icon's own size in metres (what it is built with).</summary>
     public float iconSize = 12f;
+    /// <summary>Seconds between redraws of a map nobody moves (the icon and the traffic still move on it).</summary>
+    public float refreshInterval = 0.25f;
 
     private float startHeight = float.NaN;
     private bool dragging;
     private Vector2 lastPointer;
     private Vector3 iconScale = Vector3.One;
+    private float sinceDrawn;
+    private Vector3 drawnAt;
+    private float drawnSize;
 
     /// <summary>The icon of the HUD this scene has: race scenes hold the race twin, every other playing scene the free-ride one.</summary>
     private SceneObject? PlayerIcon
@@ -39,6 +45,7 @@ public sealed class MoveMap : Behaviour
             iconScale = icon.Transform.LocalScale;
         }
         dragging = false;
+        Drawn();
     }
 
     protected override void OnDisable()
@@ -53,6 +60,25 @@ public sealed class MoveMap : Behaviour
     {
         if (mapCamera == null) return;
         ScaleIcon();
+        Drag();
+        sinceDrawn += Time.UnscaledDeltaTime;
+        bool moved = mapCamera.Transform.Position != drawnAt || mapCamera.OrthographicSize != drawnSize;
+        if (moved || sinceDrawn >= refreshInterval) Drawn();
+        else mapCamera.Enabled = false;
+    }
+
+    /// <summary>Lets the map camera draw this frame and remembers what it shows.</summary>
+    private void Drawn()
+    {
+        if (mapCamera == null) return;
+        mapCamera.Enabled = true;
+        sinceDrawn = 0f;
+        drawnAt = mapCamera.Transform.Position;
+        drawnSize = mapCamera.OrthographicSize;
+    }
+
+    private void Drag()
+    {
         if (!Input.GetMouseButton(0))
         {
             dragging = false;
@@ -70,7 +96,7 @@ public sealed class MoveMap : Behaviour
         Vector2 delta = pointer - lastPointer;
         lastPointer = pointer;
         if (delta == Vector2.Zero) return;
-        mapCamera.Transform.Position += DragOffset(mapCamera, delta, Input.ScreenSize.Y);
+        mapCamera!.Transform.Position += DragOffset(mapCamera, delta, Input.ScreenSize.Y);
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Controls;
+using Pelko.Game.FreeRide;
 using Pelko.Game.Race;
 
 namespace Pelko.Game.Tests.Hud;
@@ -191,6 +193,68 @@ public class GameUITests
         Assert.False(f.Drag.Enabled);
         Assert.False(f.Big.Enabled);
         Assert.Equal(HudFixture.BigMapStart, f.Big.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenBigMap_HidesTheStatusOverlayTheKeysLineAndTheStreetView_ClosingBringsThemBack(bool race)
+    {
+        using var f = new HudFixture(race: race);
+        Camera street = f.Chase.SceneObject.AddComponent<Camera>();
+        street.CullingMask = 0x5f;
+        if (race) AIContollerRace.manager!.hud = f.Hud;
+        else AIContoller.manager!.hud = f.Hud;
+        if (race) AIContollerRace.manager!.showStatus = true;
+        else AIContoller.manager!.showStatus = true;
+        KeysHelpLine keys = KeysHelpLine.Build(f.Hud.SceneObject, ControlMode.simple, f.Chase);
+        keys.bigMap = f.Hud.panels.bigMap;
+        f.Frames();
+        Assert.Equal(3, f.World.Gui.Count);
+        Assert.True(keys.label!.SceneObject.ActiveSelf);
+
+        f.Hud.ShowBigMap(true);
+        f.Frames();
+        Assert.Equal(0, f.World.Gui.Count);
+        Assert.False(keys.label.SceneObject.ActiveSelf);
+        Assert.Equal(0, street.CullingMask);
+        Assert.True(street.Enabled);
+        f.Hud.ShowBigMap(true); // the map's button and M may both open it
+
+        f.Hud.ShowBigMap(false);
+        f.Frames();
+        Assert.Equal(3, f.World.Gui.Count);
+        Assert.True(keys.label.SceneObject.ActiveSelf);
+        Assert.Equal(0x5f, street.CullingMask);
+    }
+
+    [Fact]
+    public void OpenBigMap_IsACachedPicture_RedrawnAFewTimesASecondOrWhenMoved()
+    {
+        using var f = new HudFixture();
+        f.Frames();
+        f.Hud.ShowBigMap(true);
+        Assert.False(f.Mini.Enabled);
+
+        // Left alone for 3 s at 60 frames a second: a redraw every refresh interval, no more.
+        int drawn = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            f.Frames();
+            if (f.Big.Enabled) drawn++;
+        }
+        int expected = (int)(3f / f.Drag!.refreshInterval);
+        Assert.InRange(drawn, expected - 1, expected + 1);
+
+        // A zoom is shown on the next frame, whatever the interval.
+        f.Frames();
+        f.Hud.MapSize(MapKeys.ZoomStep);
+        f.Frames();
+        Assert.True(f.Big.Enabled);
+
+        f.Hud.ShowBigMap(false);
+        Assert.True(f.Mini.Enabled);
+        Assert.False(f.Big.Enabled);
     }
 
     [Fact]

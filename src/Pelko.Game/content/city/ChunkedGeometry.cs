@@ -9,6 +9,8 @@ public enum CitySurface
     Opaque,
     Glow,
     Water,
+    /// <summary>Beyond the land's edges: drawn like <see cref="Opaque"/>, on the layer the maps leave out.</summary>
+    FarLand,
 }
 
 /// <summary>
@@ -81,6 +83,7 @@ public sealed class ChunkedGeometry
                 Mesh mesh = list[i].ToMesh(name);
                 SceneObject o = scene.Create(name, parent);
                 o.AddComponent<MeshRenderer>().Set(mesh, MaterialOf(key.s));
+                if (key.s == CitySurface.FarLand) o.Layer = GameLayers.FarLand;
                 meshes.Add(mesh);
             }
         }

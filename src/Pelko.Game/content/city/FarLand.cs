@@ -31,7 +31,7 @@ public static class FarLand
         Vector3 farN = new(CityPlan.MaxX, Far(n, CityPlan.MaxX, CityPlan.MaxZ + Reach), CityPlan.MaxZ + Reach);
         Vector3 farE = new(CityPlan.MaxX + Reach, Far(n, CityPlan.MaxX + Reach, CityPlan.MaxZ), CityPlan.MaxZ);
         Vector3 farC = new(CityPlan.MaxX + Reach, Far(n, CityPlan.MaxX + Reach, CityPlan.MaxZ + Reach), CityPlan.MaxZ + Reach);
-        g.At(corner).AddQuad(corner, farN, farC, farE, green.Scaled(0.95f));
+        g.At(corner, CitySurface.FarLand).AddQuad(corner, farN, farC, farE, green.Scaled(0.95f));
 
         const float top = 120f, bottom = -20f, t = 2f;
         colliders.Box("BatasUtara", new Vector3((CityPlan.MinX + CityPlan.MaxX) * 0.5f, (top + bottom) * 0.5f, CityPlan.MaxZ + t * 0.5f),
@@ -47,7 +47,7 @@ public static class FarLand
     {
         Vector3 am = Mid(n, a, outward), bm = Mid(n, b, outward);
         Vector3 af = FarPoint(n, a, outward), bf = FarPoint(n, b, outward);
-        MeshBuilder mb = g.At(a);
+        MeshBuilder mb = g.At(a, CitySurface.FarLand);
         float shade = 0.92f + 0.08f * n.Noise(a.X / 40f, a.Z / 40f);
         AddUp(mb, a, am, bm, b, color.Scaled(shade));
         AddUp(mb, am, af, bf, bm, color.Scaled(shade * 0.9f));

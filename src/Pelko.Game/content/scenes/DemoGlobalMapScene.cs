@@ -45,7 +45,7 @@ public static class DemoGlobalMapScene
         TrafficSpawner.PrewarmVehicles(scene, manager.vehiclesPrefabs, manager.maxVehicles);
         manager.playerReference = BuildTrafficCentre(scene, chase);
 
-        FreeRideHud.Build(scene, hub, chase);
+        manager.hud = FreeRideHud.Build(scene, hub, chase);
     }
 
     /// <summary>

@@ -14,6 +14,8 @@ namespace Pelko.Game.Content.Scenes;
 internal static class FreeRideHud
 {
     public const int SortOrder = 100;
+    /// <summary>The big map's own canvas: over the HUD and the race's panels, under the finish popup and the pause menu.</summary>
+    public const int BigMapSortOrder = 150;
 
     public static GameUI Build(Scene scene, GameControl hub, VehicleCamera? chase = null)
         => Build<GameUI>(scene, hub, MapViews.CityCentre, MapViews.BigMapSize, "Peta Kota", chase);
@@ -42,7 +44,7 @@ internal static class FreeRideHud
             hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, UiKit.BottomRight, new Vector2(-24, -36));
         }
         hud.panels.miniMap = BuildMiniMap(canvas, hud, touch ? new Vector2(-160, 20) : new Vector2(-20, 20));
-        hud.panels.bigMap = BuildBigMap(canvas, hud, mapTitle);
+        hud.panels.bigMap = BuildBigMap(scene, hud, mapTitle);
         if (touch)
         {
             hud.panels.vehicleControl = DrivingControls.Build(canvas, hub);
@@ -52,7 +54,7 @@ internal static class FreeRideHud
         WalkingControls.BuildGetIn(canvas, hub);
 
         WaterSplashBuilder.Build(scene, canvas);
-        KeysHelpLine.Build(canvas, hub.controlMode, chase);
+        KeysHelpLine.Build(canvas, hub.controlMode, chase).bigMap = hud.panels.bigMap;
         // Top middle, under where the race clock sits; with touch controls the tachometer is there,
         // so under the mini-map (the top left belongs to the status overlay).
         if (touch) SaveNoticeBuilder.Build(canvas, UiKit.TopRight, new Vector2(-160, 282));
@@ -81,10 +83,13 @@ internal static class FreeRideHud
         return panel;
     }
 
-    private static SceneObject BuildBigMap(SceneObject canvas, GameUIBase hud, string title)
+    private static SceneObject BuildBigMap(Scene scene, GameUIBase hud, string title)
     {
+        SceneObject canvas = UiKit.Canvas(scene, "PetaBesar", BigMapSortOrder);
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = false;
         SceneObject panel = UiKit.Group(canvas, "BigMap");
-        UiKit.Box(panel, "Dim", UiKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0f, 0f, 0.03f, 0.55f));
+        // Opaque: the street view behind it is not drawn while the map is open.
+        UiKit.Box(panel, "Dim", UiKit.Center, Vector2.Zero, new Vector2(2600, 1400), new Color(0.03f, 0.04f, 0.07f));
         Image frame = UiKit.Box(panel, "Frame", UiKit.Center, new Vector2(0, 6), new Vector2(1176, 672), HudKit.Panel, ImageShape.Rounded);
         frame.Roundness = 0.04f;
         frame.Outline = 3f;
@@ -93,8 +98,10 @@ internal static class FreeRideHud
         view.Texture = MapViews.BigTexture;
 
         HudKit.Label(panel, "Title", title, 30, UiKit.TopLeft, new Vector2(70, 40), new Vector2(300, 40), TextAlign.MiddleLeft, bold: true);
-        HudKit.Label(panel, "Hint", "Seret untuk menggeser peta | roda tetikus atau tombol +/- untuk zoom | M untuk menutup", 16,
-            UiKit.BottomCenter, new Vector2(0, -30), new Vector2(1000, 24), color: HudKit.Soft);
+        Image hintBack = UiKit.Box(panel, "HintBack", UiKit.BottomCenter, new Vector2(0, -26), new Vector2(760, 34), HudKit.Panel, ImageShape.Rounded);
+        hintBack.Roundness = 0.5f;
+        HudKit.Label(hintBack.SceneObject, "Hint", "Seret untuk menggeser peta | roda tetikus atau tombol +/- untuk zoom | M untuk menutup", 16,
+            UiKit.Center, Vector2.Zero, new Vector2(760, 34), color: HudKit.TextColor);
         HudKit.Button(panel, "Tutup", "Tutup", UiKit.TopRight, new Vector2(-70, 36), new Vector2(130, 48), () => hud.ShowBigMap(false));
         HudKit.Button(panel, "ZoomIn", "+", UiKit.TopRight, new Vector2(-70, 100), new Vector2(56, 56), () => hud.MapSize(MapKeys.ZoomStep), 32);
         HudKit.Button(panel, "ZoomOut", "-", UiKit.TopRight, new Vector2(-70, 166), new Vector2(56, 56), () => hud.MapSize(-MapKeys.ZoomStep), 32);

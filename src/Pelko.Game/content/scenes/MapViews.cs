@@ -19,6 +19,10 @@ internal static class MapViews
     public const float IconSize = 14f;
     public static readonly Vector3 CityCentre = new(550f, 0f, 1200f);
 
+    /// <summary>What the maps show beyond the land and the sea: a plain dark field, not the hills drawn for the riders.</summary>
+    public static readonly Color Beyond = new(0.09f, 0.11f, 0.15f);
+    public const int MapLayers = ~(1 << GameLayers.FarLand);
+
     public static readonly RenderTexture MiniTexture = new(320, 320);
     public static readonly RenderTexture BigTexture = new(1152, 648);
 
@@ -37,7 +41,8 @@ internal static class MapViews
         mini.OrthographicSize = MiniMapSize;
         mini.TargetTexture = MiniTexture;
         mini.FarClip = PlaneHeight + 120f;
-        mini.ClearColor = new Color(0.16f, 0.3f, 0.42f);
+        mini.ClearColor = Beyond;
+        mini.CullingMask = MapLayers;
         mini.Transform.Rotation = Rotation.Euler(90f, 180f, 0f);
         map.miniMapView = mini;
 
@@ -46,7 +51,8 @@ internal static class MapViews
         big.OrthographicSize = bigMapSize;
         big.TargetTexture = BigTexture;
         big.FarClip = PlaneHeight + 120f;
-        big.ClearColor = new Color(0.16f, 0.3f, 0.42f);
+        big.ClearColor = Beyond;
+        big.CullingMask = MapLayers;
         big.Transform.Rotation = Rotation.Euler(90f, 180f, 0f);
         big.Enabled = false;
         map.bigMapView = big;

@@ -14,6 +14,7 @@ internal sealed class RaceHudParts
     public Text Place = null!;
     public SceneObject FirstIcon = null!, SecondIcon = null!;
     public Button GearUp = null!, GearDown = null!;
+    public GameUIRace Hud = null!;
 }
 
 /// <summary>
@@ -32,7 +33,7 @@ internal static class RaceHud
         var centre = new Vector3(track.Centre.X, 0f, track.Centre.Y);
         GameUIRace hud = FreeRideHud.Build<GameUIRace>(scene, hub, centre, -(span * 0.5f + 120f), "Peta Sirkuit");
         SceneObject canvas = hud.SceneObject;
-        var parts = new RaceHudParts();
+        var parts = new RaceHudParts { Hud = hud };
 
         SceneObject info = UiKit.Node(canvas, "InfoBalap", UiKit.TopLeft, new Vector2(20, 130), new Vector2(330, 150));
         Image back = UiKit.Box(info, "Latar", UiKit.TopLeft, Vector2.Zero, new Vector2(330, 150), HudKit.Panel, ImageShape.Rounded);

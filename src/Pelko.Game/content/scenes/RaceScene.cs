@@ -58,6 +58,7 @@ public static class RaceScene
         SceneObject managerObject = scene.Create("AIContollerRace");
         AIContollerRace race = managerObject.AddComponent<AIContollerRace>();
         race.showStatus = SettingsKeys.ShowsStatus(settings);
+        race.hud = hud.Hud;
         race.vehicleCamera = chase;
         race.playerCamera = onFoot;
         race.TextUICountDown = hud.Countdown;
