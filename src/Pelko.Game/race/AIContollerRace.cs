@@ -53,10 +53,13 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public UrutanMotor?[] semuaMotor = Array.Empty<UrutanMotor?>();
     public UrutanMotor?[] urutanMotor = Array.Empty<UrutanMotor?>();
     public readonly FpsMeter meter = new();
+    /// <summary>The course's lap gates; the rival counts its laps over them as the player does.</summary>
+    public LapCourse? lapCourse;
 
     private readonly StatusTexts texts = new();
     private SceneObject? accelButton;
     private float releasedAt;
+    private LapCounter? rivalLaps;
 
     /// <summary>True once the running race has released its rival.</summary>
     public static bool Released => manager != null && manager.StartMotorMajuBOT;
@@ -92,11 +95,14 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public static int StoredKind(StoredSettings store)
         => store.HasKey(ProgressKeys.RaceMotor) ? store.Read(ProgressKeys.RaceMotor) : RaceKindMotor;
 
-    /// <summary>A rival's frame, after it followed: the first time its follower wraps is its lap time.</summary>
+    /// <summary>
+    /// A rival's frame, after it followed. On a course with lap gates the rival's lap is counted
+    /// over them (see <see cref="Update"/>); without them, the first wrap of its follower is its lap time.
+    /// </summary>
     public static void RivalFollowed(SceneObject rival, WaypointFollower follower)
     {
         AIContollerRace? race = manager;
-        if (race != null && follower.Laps > 0 && race.RivalLapSeconds == 0f && race.Rival == rival) race.RivalLapSeconds = race.SinceRelease;
+        if (race != null && race.lapCourse == null && follower.Laps > 0 && race.RivalLapSeconds == 0f && race.Rival == rival) race.RivalLapSeconds = race.SinceRelease;
     }
 
     /// <summary>A rival leaving the scene (the water took it): the report still knows how far it got.</summary>
@@ -177,6 +183,11 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
             ? Instantiate(template, parent.Position, parent.Rotation, parent)
             : Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         World.Log.Write(drawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (lapCourse != null)
+        {
+            rivalLaps = Rival.AddComponent<LapCounter>();
+            rivalLaps.Course = lapCourse;
+        }
         Rival.SetActive(true);
     }
 
@@ -263,6 +274,7 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R)) World.ReloadScene();
+        if (RivalLapSeconds == 0f && rivalLaps != null && !rivalLaps.IsDestroyed && rivalLaps.Laps > 0) RivalLapSeconds = SinceRelease;
         if (showStatus) meter.Frame(Time.DeltaTime);
     }
 

@@ -9,6 +9,8 @@ namespace Pelko.Game.Race;
 /// Sits on the player's vehicle and ends the race at the track's "FinishLine" trigger: opens the
 /// finish popup, pays the prize of the place last stored by the checkpoints (once per race), keeps
 /// the best time, and after five seconds shows an advert and freezes the game behind the popup.
+/// The line ends the race only at the end of a lap (the vehicle's <see cref="LapCounter"/>): the
+/// grid stands just past it, so a rider turning round at the start would otherwise finish at once.
 /// </summary>
 public sealed class FinishLine : Behaviour
 {
@@ -28,6 +30,7 @@ public sealed class FinishLine : Behaviour
     public Text? TimeText, RecordText;
 
     private bool paid;
+    private LapCounter? laps;
 
     /// <summary>The result of this race, once the line was crossed.</summary>
     public RaceResult? Result { get; private set; }
@@ -35,6 +38,7 @@ public sealed class FinishLine : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        laps = GetComponent<LapCounter>();
         PopupFinish = World.Find(PopupName);
         if (PopupFinish == null)
         {
@@ -46,9 +50,23 @@ public sealed class FinishLine : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != FinishLineName) return;
+        if (paid || other.SceneObject.Name != FinishLineName) return;
+        if (!LapEnds()) World.Log.Write("over the finish line before the lap was done (or the wrong way): not a finish");
+        else Finish();
+    }
+
+    // A rider who came to the line the wrong way and turns round inside it still finishes going forwards.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (paid || other.SceneObject.Name != FinishLineName || !LapEnds()) return;
+        Finish();
+    }
+
+    private bool LapEnds() => laps == null || laps.MayFinish(Transform.Position);
+
+    private void Finish()
+    {
         // A second touch before the freeze would pay again: one prize per race.
-        if (paid) return;
         paid = true;
         World.Log.Write("FINISH");
         ShowPopup();

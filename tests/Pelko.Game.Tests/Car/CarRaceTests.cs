@@ -47,7 +47,8 @@ public sealed class CarRaceTests
         while (world.Time.TimeSinceSceneLoad < AIContollerRace.ReleaseSeconds - 0.1f) world.Step(Frame);
         Assert.Equal(0, rival.Follower.WaypointsPassed);
 
-        for (int i = 0; i < 200 * 60 && rival.Follower.Laps == 0; i++) world.Step(Frame);
+        // Its lap counts at the line, a little after its follower wraps at the last waypoint.
+        for (int i = 0; i < 200 * 60 && race.RivalLapSeconds == 0f; i++) world.Step(Frame);
         Assert.Same(race, AIContollerRace.manager);
         Assert.True(rival.Follower.Laps > 0, $"passed {rival.Follower.WaypointsPassed} of {rival.waypoints.Count} waypoints");
         Assert.True(race.RivalLapSeconds > 0f);

@@ -29,6 +29,8 @@ public static class RaceScene
     /// <summary>Top speed (speed units) of the rival's engine on the slowest template, and how much each next one adds.</summary>
     public const float RivalTopSpeed = 30f;
     public const float RivalTopSpeedStep = 3f;
+    /// <summary>How far beside the road a rider still goes through a lap gate: a wide line, not a cheat's gap.</summary>
+    public const float GateMargin = 10f;
 
     public static Action<Scene> For(TrackDesign design) => scene => Build(scene, design);
 
@@ -54,6 +56,7 @@ public static class RaceScene
         RaceHudParts hud = RaceHud.Build(scene, hub, track, RaceRecords.Best(settings, design.Scene, motor: AIContollerRace.StoredKind(settings) != AIContollerRace.RaceKindCar));
         FinishPopupParts popup = FinishPopupBuilder.Build(scene);
         Checkpoints(scene, track, hud, popup);
+        LapCourse laps = Laps(track);
 
         SceneObject managerObject = scene.Create("AIContollerRace");
         AIContollerRace race = managerObject.AddComponent<AIContollerRace>();
@@ -66,9 +69,10 @@ public static class RaceScene
         race.tombolTurunGigi = hud.GearDown;
         hud.GearUp.Clicked += race.NaikGigi;
         hud.GearDown.Clicked += race.TurunGigi;
-        race.motorModels = Motors(scene, playerGrid, facing, popup, out Transform?[] markers);
+        race.lapCourse = laps;
+        race.motorModels = Motors(scene, playerGrid, facing, popup, laps, out Transform?[] markers);
         race.spawnPlayer = markers;
-        race.mobilModels = Cars(scene, playerGrid - new Vector3(0f, BikeModels.RideHeight, 0f), facing, popup);
+        race.mobilModels = Cars(scene, playerGrid - new Vector3(0f, BikeModels.RideHeight, 0f), facing, popup, laps);
         SceneObject bot = scene.Create("SpawnBOT", rivalGrid);
         bot.Transform.Rotation = facing;
         race.spawnBOT = bot.Transform;
@@ -136,6 +140,16 @@ public static class RaceScene
         box.Size = new Vector3(track.Design.RoadWidth + 6f, 4f, 2f);
     }
 
+    /// <summary>The same checkpoints and line as gates each rider has to pass forwards, in order, for a lap.</summary>
+    private static LapCourse Laps(TrackLayout track)
+    {
+        float halfWidth = track.Design.RoadWidth * 0.5f + GateMargin;
+        var gates = new LapGate[track.Checkpoints.Count];
+        for (int i = 0; i < gates.Length; i++) gates[i] = new LapGate(track.Checkpoints[i].Position, track.Checkpoints[i].Yaw, halfWidth);
+        TrackCourse c = track.Course;
+        return new LapCourse(gates, new LapGate(c.Points[0], c.Yaw(0), halfWidth));
+    }
+
     private static void Checkpoints(Scene scene, TrackLayout track, RaceHudParts hud, FinishPopupParts popup)
     {
         SceneObject parent = scene.Create("CheckPoints");
@@ -163,7 +177,7 @@ public static class RaceScene
     }
 
     /// <summary>One motorbike per shop index on the player's grid place, inactive; the controller shows the chosen one.</summary>
-    private static Transform?[] Motors(Scene scene, Vector3 at, Quaternion facing, FinishPopupParts popup, out Transform?[] markers)
+    private static Transform?[] Motors(Scene scene, Vector3 at, Quaternion facing, FinishPopupParts popup, LapCourse laps, out Transform?[] markers)
     {
         DataKnalpot knalpot = scene.Create("DataKnalpot").AddComponent<DataKnalpot>();
         DataVelk velk = scene.Create("DataVelk").AddComponent<DataVelk>();
@@ -174,7 +188,7 @@ public static class RaceScene
         {
             BikeModel m = BikeModels.Create(scene, i, at, facing);
             BikeMounting.Add(m.Root);
-            Player(m.Root, popup);
+            Player(m.Root, popup, laps);
             m.Root.SetActive(false);
             models.Add(m);
             motors[i] = m.Root.Transform;
@@ -185,7 +199,7 @@ public static class RaceScene
     }
 
     /// <summary>One car per shop index on the same grid place, inactive: shown only in a car race.</summary>
-    private static Transform?[] Cars(Scene scene, Vector3 ground, Quaternion facing, FinishPopupParts popup)
+    private static Transform?[] Cars(Scene scene, Vector3 ground, Quaternion facing, FinishPopupParts popup, LapCourse laps)
     {
         var cars = new Transform?[CarModels.Count];
         for (int i = 0; i < cars.Length; i++)
@@ -193,16 +207,17 @@ public static class RaceScene
             CarModel model = CarModels.Create(scene, i, ground + new Vector3(0f, 0.3f, 0f), facing, VehicleStatus.EmptyOn);
             CarMounting.Add(model);
             SceneObject car = model.Root;
-            Player(car, popup);
+            Player(car, popup, laps);
             car.SetActive(false);
             cars[i] = car.Transform;
         }
         return cars;
     }
 
-    private static void Player(SceneObject vehicle, FinishPopupParts popup)
+    private static void Player(SceneObject vehicle, FinishPopupParts popup, LapCourse laps)
     {
         vehicle.Tag = GameTags.PlayerUtama;
+        vehicle.AddComponent<LapCounter>().Course = laps;
         FinishLine finish = vehicle.AddComponent<FinishLine>();
         finish.TimeText = popup.Time;
         finish.RecordText = popup.Record;
