@@ -113,6 +113,8 @@ public sealed class TemplatePool : ISceneActivatedSystem
         copy.GetComponentsInChildren(warmables);
         for (int i = 0; i < warmables.Count; i++) warmables[i].WarmUp();
         warmables.Clear();
+        // Its bodies get their shapes now; switched off, they keep them for the first use.
+        scene.GetSystem<PhysicsWorld>()?.Flush();
         Return(copy);
     }
 

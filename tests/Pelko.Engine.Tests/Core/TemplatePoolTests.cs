@@ -119,4 +119,31 @@ public sealed class TemplatePoolTests
         Assert.True(body.Velocity.Y < 0f, "falls");
         Assert.InRange(again.Transform.Position.X, 99.99f, 100.01f);
     }
+
+    [Fact]
+    public void A_copy_warmed_while_the_scene_loads_has_its_physics_ready_for_its_first_use()
+    {
+        var crate = new Template("Peti", s =>
+        {
+            SceneObject o = s.Create("Peti");
+            o.AddComponent<Rigidbody>();
+            o.AddComponent<BoxCollider>();
+            o.CreateChild("Pegangan").AddComponent<SphereCollider>().IsTrigger = true;
+            return o;
+        });
+        TemplatePool? pool = null;
+        using World w = TestWorlds.Empty(new SceneTable().Add("Kota", s =>
+        {
+            s.Create("Lantai").AddComponent<BoxCollider>().Size = new Vector3(50f, 1f, 50f);
+            pool = TemplatePool.Of(s);
+            pool.Prewarm(crate, 2);
+        }));
+        PhysicsWorld physics = PhysicsWorld.Of(w.ActiveScene);
+        int shapes = physics.ShapesBuilt, bodies = physics.BodiesCreated;
+
+        SceneObject copy = pool!.Rent(crate, new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        w.Frames(90);
+        Assert.Equal((shapes, bodies), (physics.ShapesBuilt, physics.BodiesCreated));
+        Assert.InRange(copy.Transform.Position.Y, 0.9f, 1.1f);
+    }
 }
