@@ -19,6 +19,7 @@ public static class Program
         ("pacer", PacerBench.Run),
         ("traffic", TrafficBench.Run),
         ("restart", RestartBench.Run),
+        ("feel", RideFeelBench.Run),
     };
 
     public static int Main(string[] args)

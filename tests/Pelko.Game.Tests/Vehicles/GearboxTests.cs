@@ -112,8 +112,9 @@ public sealed class GearboxTests
         Assert.Equal(0, f.Bike.currentGear);
         Assert.True(f.Bike.Backward);
         f.Drive(-1f, 0f, false, 15f);
-        Assert.True(f.Body.Velocity.Z < -5f, $"reversing velocity {f.Body.Velocity}");
-        Assert.InRange(f.Speed, 40f, 66f);
+        float limit = f.Bike.bikeSetting.LimitBackwardSpeed;
+        Assert.True(f.Body.Velocity.Z < -0.5f * limit / BikeControl.SpeedFactor, $"reversing velocity {f.Body.Velocity}");
+        Assert.InRange(f.Speed, 0.7f * limit, 1.1f * limit);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Sounds;
 using Pelko.Game.Vehicles;
@@ -32,19 +33,49 @@ public static class BikeEffects
         return o;
     });
 
-    /// <summary>A boost flame at an exhaust tip, idle until the controller raises its rate.</summary>
-    public static ParticleEmitter NitroFlame(SceneObject tip)
+    private static readonly Material FlameMaterial = new("nitro flame", Color.White) { Unlit = true, ForceTransparent = true };
+    private static readonly Mesh FlameMesh = BuildFlame();
+
+    // An orange flame round a blue-white core, its base at the origin, reaching along +z.
+    private static Mesh BuildFlame()
+    {
+        var b = new MeshBuilder();
+        Quaternion along = Rotation.Euler(90f, 0f, 0f);
+        b.AddCone(new Vector3(0f, 0f, 0.28f), along, 0.075f, 0.56f, new Color(1f, 0.5f, 0.12f, 0.7f), 10);
+        b.AddCone(new Vector3(0f, 0f, 0.16f), along, 0.045f, 0.32f, new Color(0.55f, 0.75f, 1f, 0.9f), 8);
+        return b.ToMesh("NitroFlame");
+    }
+
+    /// <summary>
+    /// A boost flame at an exhaust tip (the tip faces backwards): sparks from the emitter the controller
+    /// drives, with a flame cone and a glow that follow its rate; all idle until it boosts.
+    /// </summary>
+    public static ParticleEmitter NitroFlame(SceneObject tip, bool core)
     {
         ParticleEmitter e = tip.AddComponent<ParticleEmitter>();
         e.Rate = 0f;
-        e.StartColor = new Color(0.3f, 0.55f, 1f, 0.8f);
-        e.StartSize = 0.12f;
-        e.EndSizeFactor = 0.3f;
-        e.Lifetime = 0.25f;
-        e.StartSpeed = 2.5f;
-        e.Spread = 0.1f;
+        e.StartColor = core ? new Color(0.4f, 0.65f, 1f, 0.85f) : new Color(1f, 0.55f, 0.15f, 0.85f);
+        e.StartSize = core ? 0.14f : 0.24f;
+        e.EndSizeFactor = 0.2f;
+        e.Lifetime = 0.2f;
+        e.StartSpeed = 4f;
+        e.Spread = 0.15f;
         e.Gravity = default;
         e.MaxParticles = 32;
+        if (core) return e;
+
+        SceneObject cone = tip.CreateChild("Api");
+        cone.AddComponent<MeshRenderer>().Set(FlameMesh, FlameMaterial);
+        cone.SetActive(false);
+        Light glow = tip.AddComponent<Light>();
+        glow.Color = new Color(1f, 0.55f, 0.2f);
+        glow.Intensity = 0f;
+        glow.Range = 3f;
+        glow.GlowSize = 0.16f;
+        ExhaustFlame flame = tip.AddComponent<ExhaustFlame>();
+        flame.emitter = e;
+        flame.flame = cone.Transform;
+        flame.glow = glow;
         return e;
     }
 

@@ -55,6 +55,9 @@ public static class BikeGeometry
         return b.ToMesh("BikeBody");
     }
 
+    /// <summary>The middle of the right grip about the steering head (the left one mirrors it): where the rider's right hand holds.</summary>
+    public static Vector3 Grip(BikeProportions p) => new(p.BarWidth * 0.45f, GripAboveHead, -0.04f);
+
     /// <summary>Handlebar and what steers with it (lamp, cover, number plate, a trail's high fender), about the steering head.</summary>
     public static Mesh Handlebar(ShopCatalogue.Motor m, BikeProportions p, float headHeight, float radius)
     {
@@ -72,8 +75,9 @@ public static class BikeGeometry
         {
             b.AddCylinder(new Vector3(0, grip, -0.04f), alongX, 0.02f, w, Dark, 6);
         }
-        b.AddCylinder(new Vector3(w * 0.45f, grip, -0.04f), alongX, 0.03f, 0.1f, Seat, 6);
-        b.AddCylinder(new Vector3(-w * 0.45f, grip, -0.04f), alongX, 0.03f, 0.1f, Seat, 6);
+        Vector3 hold = Grip(p);
+        b.AddCylinder(hold, alongX, 0.03f, 0.1f, Seat, 6);
+        b.AddCylinder(hold with { X = -hold.X }, alongX, 0.03f, 0.1f, Seat, 6);
         switch (p.Kind)
         {
             case BikeBodyKind.Underbone:

@@ -24,16 +24,31 @@ public static class BikeModels
     public const int RimsPerBike = 3;
     public const int ExhaustsPerBike = 3;
 
-    /// <summary>Scene values per model, cheapest first.</summary>
-    public static readonly BikeTuning[] Tunings =
+    /// <summary>
+    /// How many times heavier every model is built than its row below, with its inertia, wheels,
+    /// springs, dampers, engine and brakes scaled alike, so it accelerates, brakes, turns and rides
+    /// bumps the same. What does not scale is the drivetrain's fixed closed-throttle brake: at this
+    /// weight letting go of the throttle slows like an engine brake (about 2.5 m/s²) instead of
+    /// nearly as hard as the brake lever (11 m/s² at the row's weight).
+    /// </summary>
+    public const float Heft = 4.5f;
+
+    /// <summary>Scene values per model, cheapest first, as built (<see cref="Heft"/> applied). The nitro about doubles the engine's torque.</summary>
+    public static readonly BikeTuning[] Tunings = WithHeft(new BikeTuning[]
     {
-        new() { Mass = 1000f, WheelRadius = 0.3f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 2.0f, BikePower = 100f, ShiftPower = 130f, BrakePower = 9000f, LimitForwardSpeed = 150f },
-        new() { Mass = 1000f, WheelRadius = 0.27f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 2.15f, BikePower = 105f, ShiftPower = 135f, BrakePower = 9500f, LimitForwardSpeed = 165f },
-        new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.35f, BikePower = 115f, ShiftPower = 145f, BrakePower = 10000f, LimitForwardSpeed = 180f },
-        new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.55f, BikePower = 122f, ShiftPower = 152f, BrakePower = 10500f, LimitForwardSpeed = 190f },
-        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.8f, BikePower = 132f, ShiftPower = 165f, BrakePower = 11000f, LimitForwardSpeed = 205f },
-        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 3.1f, BikePower = 150f, ShiftPower = 185f, BrakePower = 12000f, LimitForwardSpeed = 220f },
-    };
+        new() { Mass = 1000f, WheelRadius = 0.3f, WheelWeight = 600f, Wheelbase = 1.3f, Stiffness = 2.0f, BikePower = 100f, ShiftPower = 200f, BrakePower = 9000f, LimitForwardSpeed = 150f },
+        new() { Mass = 1000f, WheelRadius = 0.27f, WheelWeight = 550f, Wheelbase = 1.3f, Stiffness = 2.15f, BikePower = 105f, ShiftPower = 210f, BrakePower = 9500f, LimitForwardSpeed = 165f },
+        new() { Mass = 1000f, WheelRadius = 0.34f, WheelWeight = 500f, Wheelbase = 1.4f, Stiffness = 2.35f, BikePower = 115f, ShiftPower = 230f, BrakePower = 10000f, LimitForwardSpeed = 180f },
+        new() { Mass = 1000f, WheelRadius = 0.36f, WheelWeight = 500f, Wheelbase = 1.45f, Stiffness = 2.55f, BikePower = 122f, ShiftPower = 244f, BrakePower = 10500f, LimitForwardSpeed = 190f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 450f, Wheelbase = 1.42f, Stiffness = 2.8f, BikePower = 132f, ShiftPower = 264f, BrakePower = 11000f, LimitForwardSpeed = 205f },
+        new() { Mass = 1000f, WheelRadius = 0.35f, WheelWeight = 400f, Wheelbase = 1.45f, Stiffness = 3.1f, BikePower = 150f, ShiftPower = 300f, BrakePower = 12000f, LimitForwardSpeed = 220f },
+    });
+
+    private static BikeTuning[] WithHeft(BikeTuning[] rows)
+    {
+        for (int i = 0; i < rows.Length; i++) rows[i] = rows[i].Heavier(Heft);
+        return rows;
+    }
 
     /// <summary>The body of each model, in catalogue order: one of each kind, on the shared drivetrain.</summary>
     public static readonly BikeProportions[] Bodies =
@@ -158,8 +173,11 @@ public static class BikeModels
         Render(main, BikeMeshes.Of("body", index, () => BikeGeometry.Body(look, shape, front, rear, r)));
         main.CreateChild(BikeMounting.SeatName, new Vector3(0f, shape.SeatHeight - RideHeight, shape.SeatZ(front)));
 
-        SceneObject steerHead = main.CreateChild("Handlebar", new Vector3(0f, headY, front - 0.05f));
+        SceneObject steerHead = main.CreateChild(BikeMounting.HandlebarName, new Vector3(0f, headY, front - 0.05f));
         Render(steerHead, BikeMeshes.Of("handlebar", index, () => BikeGeometry.Handlebar(look, shape, headY + RideHeight, r)));
+        Vector3 grip = BikeGeometry.Grip(shape);
+        steerHead.CreateChild(BikeMounting.GripRightName, grip);
+        steerHead.CreateChild(BikeMounting.GripLeftName, grip with { X = -grip.X });
         SceneObject fork = steerHead.CreateChild("AxleFront", new Vector3(0f, holderY - headY, 0.05f));
         Render(fork, BikeMeshes.Of("fork", index, () => BikeGeometry.Fork(look, shape, headY - holderY, r)));
 
@@ -182,8 +200,11 @@ public static class BikeModels
 
         var exhausts = new ListKnalpot[ExhaustsPerBike];
         float exhaustY = ExhaustHeight(shape.Kind) - RideHeight;
+        // The tips face backwards, so the boost blows out of the exhaust.
         SceneObject tip1 = main.CreateChild("Nitro1", new Vector3(0.2f, exhaustY, rear - 0.1f));
-        SceneObject tip2 = main.CreateChild("Nitro2", new Vector3(0.2f, exhaustY, rear - 0.1f));
+        SceneObject tip2 = main.CreateChild("Nitro2", new Vector3(0.2f, exhaustY, rear - 0.12f));
+        tip1.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        tip2.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         for (int k = 0; k < ExhaustsPerBike; k++)
         {
             int id = index * ExhaustsPerBike + k;
@@ -214,8 +235,8 @@ public static class BikeModels
         control.bikeWheels.wheels.AxleBack = rims[0].VelkBelakang;
         control.bikeLights.brakeLights = new[] { brakeLight };
         control.bikeParticles.brakeParticlePrefab = BikeEffects.WheelDust;
-        control.bikeParticles.shiftParticle1 = BikeEffects.NitroFlame(tip1);
-        control.bikeParticles.shiftParticle2 = BikeEffects.NitroFlame(tip2);
+        control.bikeParticles.shiftParticle1 = BikeEffects.NitroFlame(tip1, core: false);
+        control.bikeParticles.shiftParticle2 = BikeEffects.NitroFlame(tip2, core: true);
         BikeEffects.AddSounds(root, control.bikeSounds);
 
         return new Built<T>(index, root, control, agent, rims, exhausts);
@@ -229,6 +250,8 @@ public static class BikeModels
         s.brakePower = tune.BrakePower;
         s.stiffness = tune.Stiffness;
         s.LimitForwardSpeed = tune.LimitForwardSpeed;
+        s.LimitBackwardSpeed = tune.LimitBackwardSpeed;
+        s.gears[0] = tune.ReverseRatio;
         s.springs = tune.Springs;
         s.dampers = tune.Dampers;
         s.maxSteerAngle = tune.MaxSteerAngle;

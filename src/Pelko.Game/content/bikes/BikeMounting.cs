@@ -18,6 +18,11 @@ public static class BikeMounting
     /// <summary>The rider's own view: at the helmet's visor, from the seat of each body, leaning with the motorbike.</summary>
     public static readonly Vector3 RiderViewFromSeat = new(0f, 0.7f, 0.38f);
     public const float RiderViewPitch = 19f;
+    /// <summary>Names of the points on a motorbike's handlebar where the rider's hands hold (they turn with the bars).</summary>
+    public const string GripLeftName = "GripKiri";
+    public const string GripRightName = "GripKanan";
+    /// <summary>Name of the handlebar object under a motorbike's body.</summary>
+    public const string HandlebarName = "Handlebar";
     /// <summary>The handle trigger: a box a walker's capsule enters from beside the motorbike.</summary>
     public static readonly Vector3 HandleTriggerSize = new(1.1f, 1.8f, 1.6f);
 

@@ -24,7 +24,25 @@ public sealed record BikeTuning
     public float ShiftPower { get; init; } = 150f;
     public float BrakePower { get; init; } = 8000f;
     public float LimitForwardSpeed { get; init; } = 220f;
+    /// <summary>Reverse is for backing out of a spot: 7.5 speed units are 10 km/h, a brisk walk.</summary>
+    public float LimitBackwardSpeed { get; init; } = 7.5f;
+    /// <summary>
+    /// The reverse gear: half the usual ratio, so the rear wheel does not spin up in reverse and carry
+    /// the motorbike well past <see cref="LimitBackwardSpeed"/> once the drive is cut.
+    /// </summary>
+    public float ReverseRatio { get; init; } = -5f;
     public float Springs { get; init; } = 35000f;
     public float Dampers { get; init; } = 4000f;
     public float MaxSteerAngle { get; init; } = 30f;
+
+    /// <summary>
+    /// The same motorbike <paramref name="k"/> times heavier: every mass, inertia, spring, damper and
+    /// torque scaled by k, so its motion under the same input is unchanged.
+    /// </summary>
+    public BikeTuning Heavier(float k) => this with
+    {
+        Mass = Mass * k, Inertia = Inertia * k, WheelWeight = WheelWeight * k,
+        BikePower = BikePower * k, ShiftPower = ShiftPower * k, BrakePower = BrakePower * k,
+        Springs = Springs * k, Dampers = Dampers * k,
+    };
 }

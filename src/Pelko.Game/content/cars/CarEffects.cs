@@ -14,7 +14,7 @@ public static class CarEffects
 
     public static Template WheelDust => BikeEffects.WheelDust;
 
-    public static ParticleEmitter NitroFlame(SceneObject tip) => BikeEffects.NitroFlame(tip);
+    public static ParticleEmitter NitroFlame(SceneObject tip) => BikeEffects.NitroFlame(tip, core: false);
 
     /// <summary>Engine, horn, crash, nitro and door sources on the car, with the synthesised clips.</summary>
     public static void AddSounds(SceneObject root, CarDrivetrain.CarSounds sounds)

@@ -72,6 +72,7 @@ public static class Walkers
         outfit.PanggilHelmDipakai();
         outfit.PanggilJaketDipakai();
         o.AddComponent<ThirdPersonUserControl>();
+        o.AddComponent<RiderGrip>();
         return mover;
     }
 
@@ -126,6 +127,7 @@ public static class Walkers
         Ragdoll ragdoll = o.AddComponent<Ragdoll>();
         ragdoll.rig = rig;
         ragdoll.limpPose = RiderClips.Limp(rig);
+        if (onBike) o.AddComponent<RiderGrip>();
         return o;
     }
 

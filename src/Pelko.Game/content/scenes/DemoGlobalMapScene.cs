@@ -82,6 +82,7 @@ public static class DemoGlobalMapScene
         chase.height = 1.6f;
         chase.Angle = 12f;
         chase.Enabled = false;
+        o.AddComponent<BoostViewKick>();
         PlayerCamera onFoot = o.AddComponent<PlayerCamera>();
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
         onFoot.targetOffset = new Vector3(0f, 1.5f, 0f);

@@ -100,6 +100,7 @@ public static class RaceScene
         chase.distance = 5.5f;
         chase.height = 1.6f;
         chase.Angle = 12f;
+        o.AddComponent<BoostViewKick>();
         return chase;
     }
 
@@ -251,6 +252,7 @@ public static class RaceScene
         // A rider on the rival too, out of the physics like the player's.
         SceneObject seat = BikeMounting.Seat(root);
         RiderModel rider = RiderModel.Create(scene, seat, pose: RiderPoseKind.Riding);
+        rider.SceneObject.AddComponent<RiderGrip>();
         List<Collider> shapes = rider.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
         for (int i = 0; i < shapes.Count; i++) shapes[i].Enabled = false;
         Rigidbody? riderBody = rider.SceneObject.GetComponent<Rigidbody>();
