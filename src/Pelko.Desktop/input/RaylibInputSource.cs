@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Pelko.Desktop.Input;
 
 /// <summary>
-/// The window's devices: every engine key, the mouse (a touch maps onto the pointer), and the first
+/// The window's devices: every engine key, the mouse, every touch point (the first also moves the pointer), and the first
 /// gamepad's sticks, triggers and face, start and shoulder buttons. Nothing is bound to F12, which raylib
 /// keeps for its own screenshot.
 /// </summary>
@@ -48,9 +48,14 @@ public sealed class RaylibInputSource : IInputSource
     {
         for (int i = 1; i < map.Length; i++) state.Keys[i] = Raylib.IsKeyDown(map[i]);
 
-        if (Raylib.GetTouchPointCount() > 0)
+        // Every touch point the platform reports (GLFW desktops report none; the mouse stays the pointer there).
+        int touches = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
+        state.TouchCount = touches;
+        for (int i = 0; i < touches; i++)
+            state.Touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        if (touches > 0)
         {
-            state.Pointer = Raylib.GetTouchPosition(0);
+            state.Pointer = state.Touches[0].Position;
             state.PointerDown = true;
         }
         else

@@ -69,6 +69,12 @@ public sealed class Input
     public bool GetKeyDown(Key key) => !Held && state.Keys[(int)key] && !previous.Keys[(int)key];
     public bool GetKeyUp(Key key) => !Held && !state.Keys[(int)key] && previous.Keys[(int)key];
 
+    /// <summary>Touch points down this frame (0 with a mouse): several fingers can hold several controls.</summary>
+    public int TouchCount => state.TouchCount;
+
+    /// <summary>Touch point <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>).</summary>
+    public TouchPoint GetTouch(int index) => state.Touches[index];
+
     /// <summary>Primary pointer button (0) or secondary (1).</summary>
     public bool GetMouseButton(int button) => button == 0 ? state.PointerDown : state.SecondaryDown;
     public bool GetMouseButtonDown(int button) => button == 0 ? state.PointerDown && !previous.PointerDown : state.SecondaryDown && !previous.SecondaryDown;

@@ -18,6 +18,12 @@ public sealed class InputState
     public bool PadA, PadB, PadX, PadY, PadStart, PadLeftBumper, PadRightBumper;
     public bool HasGamepad;
 
+    /// <summary>The most touch points read at once.</summary>
+    public const int MaxTouches = 10;
+    /// <summary>Touch points down this frame: Touches[0 .. TouchCount), each with the platform's id (stable while the finger stays down).</summary>
+    public int TouchCount;
+    public readonly TouchPoint[] Touches = new TouchPoint[MaxTouches];
+
     /// <summary>Axes a script sets outright; they win over the keyboard's smoothed value.</summary>
     public readonly Dictionary<string, float> AxisOverrides = new();
 
@@ -35,8 +41,36 @@ public sealed class InputState
         other.SecondaryDown = SecondaryDown;
         other.PadA = PadA; other.PadB = PadB; other.PadX = PadX; other.PadY = PadY;
         other.PadStart = PadStart; other.PadLeftBumper = PadLeftBumper; other.PadRightBumper = PadRightBumper;
+        other.TouchCount = TouchCount;
+        Array.Copy(Touches, other.Touches, TouchCount);
+    }
+
+    /// <summary>Puts a touch point down or moves it; beyond <see cref="MaxTouches"/> a new one is dropped.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        for (int i = 0; i < TouchCount; i++)
+        {
+            if (Touches[i].Id != id) continue;
+            Touches[i].Position = position;
+            return;
+        }
+        if (TouchCount < MaxTouches) Touches[TouchCount++] = new TouchPoint(id, position);
+    }
+
+    /// <summary>Lifts a touch point (nothing when it is not down).</summary>
+    public void LiftTouch(int id)
+    {
+        for (int i = 0; i < TouchCount; i++)
+        {
+            if (Touches[i].Id != id) continue;
+            Touches[i] = Touches[--TouchCount];
+            return;
+        }
     }
 }
+
+/// <summary>One finger on a touch screen: the platform's id for it and where it is (screen pixels).</summary>
+public record struct TouchPoint(int Id, Vector2 Position);
 
 /// <summary>Fills the raw input state each frame: the desktop's devices, a script, or nothing.</summary>
 public interface IInputSource

@@ -5,8 +5,8 @@ namespace Pelko.Engine;
 
 /// <summary>
 /// Replays an input script: lines "&lt;game seconds&gt; &lt;key|button|axis|pointer&gt; &lt;name&gt; &lt;value&gt;",
-/// for example "0.5 key W down", "1.0 axis Horizontal 0.5", "2.0 pointer 640,360 down" (pointer
-/// positions in 1280×720 reference pixels). Blank lines and lines starting with '#' are skipped.
+/// for example "0.5 key W down", "1.0 axis Horizontal 0.5", "2.0 pointer 640,360 down", "2.0 touch 1:640,360 down"
+/// (a finger with its id; pointer and touch positions in 1280×720 reference pixels). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -85,6 +85,10 @@ public sealed class ScriptedInputSource : IInputSource
                 if (!TryParsePoint(p[2], out _)) throw new InputScriptException(number, line, "pointer position must be x,y");
                 if (p[3] != "down" && p[3] != "up" && p[3] != "move") throw new InputScriptException(number, line, "pointer value must be down, up or move");
                 break;
+            case "touch":
+                if (!TryParseTouch(p[2], out _, out _)) throw new InputScriptException(number, line, "touch must be id:x,y");
+                if (p[3] != "down" && p[3] != "up" && p[3] != "move") throw new InputScriptException(number, line, "touch value must be down, up or move");
+                break;
             default:
                 throw new InputScriptException(number, line, $"unknown kind '{kind}'");
         }
@@ -102,6 +106,16 @@ public sealed class ScriptedInputSource : IInputSource
         if (!float.TryParse(s.AsSpan(comma + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return false;
         v = new Vector2(x, y);
         return float.IsFinite(x) && float.IsFinite(y);
+    }
+
+    private static bool TryParseTouch(string s, out int id, out Vector2 v)
+    {
+        v = default;
+        id = 0;
+        int colon = s.IndexOf(':');
+        return colon > 0
+            && int.TryParse(s.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out id)
+            && TryParsePoint(s.Substring(colon + 1), out v);
     }
 
     public void Poll(InputState state, double gameTime)
@@ -127,10 +141,13 @@ public sealed class ScriptedInputSource : IInputSource
         for (int i = first; i < next; i++)
         {
             Event e = events[i];
-            if (e.Value == "down" && e.Kind == release.Kind && (e.Kind == "pointer" || e.Name == release.Name)) return true;
+            if (e.Value == "down" && e.Kind == release.Kind && (e.Kind == "pointer" || e.Name == release.Name || (e.Kind == "touch" && SameTouch(e.Name, release.Name)))) return true;
         }
         return false;
     }
+
+    private static bool SameTouch(string a, string b)
+        => TryParseTouch(a, out int ia, out _) && TryParseTouch(b, out int ib, out _) && ia == ib;
 
     private void Apply(int index, InputState s)
     {
@@ -152,6 +169,15 @@ public sealed class ScriptedInputSource : IInputSource
                 TryParsePoint(e.Name, out Vector2 p);
                 s.Pointer = new Vector2(p.X * ScreenSize.X / 1280f, p.Y * ScreenSize.Y / 720f);
                 if (e.Value != "move") s.PointerDown = e.Value == "down";
+                break;
+            case "touch":
+                TryParseTouch(e.Name, out int id, out Vector2 t);
+                t = new Vector2(t.X * ScreenSize.X / 1280f, t.Y * ScreenSize.Y / 720f);
+                if (e.Value == "up") s.LiftTouch(id);
+                else s.SetTouch(id, t);
+                // As on a touch screen, the first finger down also moves the pointer.
+                s.PointerDown = s.TouchCount > 0;
+                if (s.TouchCount > 0) s.Pointer = s.Touches[0].Position;
                 break;
         }
     }

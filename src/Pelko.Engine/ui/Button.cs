@@ -22,7 +22,11 @@ public sealed class Button : Component
     /// <summary>True when a press does something (a handler on <see cref="Clicked"/>).</summary>
     public bool HasClickAction => Clicked != null;
 
+    /// <summary>Held by at least one pointer or finger.</summary>
     public bool IsPressed { get; internal set; }
+    /// <summary>Whether the press that began the current hold came from the mouse (else a finger, or code).</summary>
+    public bool PressedByMouse { get; private set; }
+    private int presses;
     public bool IsHovered { get; internal set; }
     /// <summary>Keyboard/gamepad focus in menus (set by the event system).</summary>
     public bool IsSelected { get; set; }
@@ -51,16 +55,25 @@ public sealed class Button : Component
         Raise(Clicked, "Clicked");
     }
 
-    public void PointerDown()
+    /// <summary>
+    /// A pointer or finger goes down on the button. Several fingers may hold it at once: only the first
+    /// raises <see cref="PressedDown"/>, and only the last to let go raises <see cref="Released"/>.
+    /// </summary>
+    public void PointerDown(bool byMouse = false)
     {
         if (!Interactable) return;
+        presses++;
+        if (presses > 1) return;
         IsPressed = true;
+        PressedByMouse = byMouse;
         Raise(PressedDown, "PressedDown");
     }
 
     public void PointerUp()
     {
         if (!IsPressed) return;
+        if (--presses > 0) return;
+        presses = 0;
         IsPressed = false;
         Raise(Released, "Released");
     }

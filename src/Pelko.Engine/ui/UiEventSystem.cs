@@ -6,8 +6,9 @@ namespace Pelko.Engine;
 /// The scene's UI event system, stepped every frame right after input and before the fixed steps
 /// and updates. It lays out every active canvas, hit-tests the pointer top-down (higher
 /// <see cref="Canvas.SortOrder"/> first, then later siblings over earlier ones), drives button
-/// hover, press, release and click (a click is a release over the button that was pressed), drags
-/// on-screen joysticks and runs keyboard/gamepad menu navigation. Created by the first canvas.
+/// hover, press, release and click (a click is a release over the button that was pressed) for the
+/// mouse and for every finger on a touch screen at once, drags on-screen joysticks and runs
+/// keyboard/gamepad menu navigation. Created by the first canvas.
 /// </summary>
 public sealed class UiEventSystem : IPreUpdateSystem
 {
@@ -18,7 +19,21 @@ public sealed class UiEventSystem : IPreUpdateSystem
     private readonly List<UiHitTarget> targets = new();
     private readonly List<UiNavCandidate> navCandidates = new();
     private readonly UiNavigator navigator = new();
-    private Joystick? dragging;
+    private readonly Contact[] contacts = new Contact[InputState.MaxTouches + 1];
+    private int contactCount;
+
+    /// <summary>The id the mouse pointer goes by among the touch points.</summary>
+    private const int MouseContact = int.MinValue;
+
+    /// <summary>A pointer or finger that is down, and what it holds.</summary>
+    private struct Contact
+    {
+        public int Id;
+        public Vector2 Position;
+        public bool Seen;
+        public Button? Button;
+        public Joystick? Stick;
+    }
 
     private UiEventSystem(Scene scene) => this.scene = scene;
 
@@ -27,8 +42,16 @@ public sealed class UiEventSystem : IPreUpdateSystem
 
     /// <summary>The button under the pointer (topmost), if any.</summary>
     public Button? Hovered { get; private set; }
-    /// <summary>The button the pointer went down on and still holds.</summary>
-    public Button? Pressed { get; private set; }
+    /// <summary>A button some pointer or finger went down on and still holds (the first such), if any.</summary>
+    public Button? Pressed
+    {
+        get
+        {
+            for (int i = 0; i < contactCount; i++)
+                if (contacts[i].Button != null) return contacts[i].Button;
+            return null;
+        }
+    }
     /// <summary>The button chosen by menu keys.</summary>
     public Button? Selected => navigator.Selected;
     /// <summary>Whether the pointer is over any raycast target (game code skips world clicks then).</summary>
@@ -57,7 +80,8 @@ public sealed class UiEventSystem : IPreUpdateSystem
     internal void Unregister(Joystick j)
     {
         joysticks.Remove(j);
-        if (dragging == j) dragging = null;
+        for (int i = 0; i < contactCount; i++)
+            if (contacts[i].Stick == j) contacts[i].Stick = null;
     }
 
     /// <summary>Sorts the active root canvases by sort order, keeping enable order among equals.</summary>
@@ -83,43 +107,97 @@ public sealed class UiEventSystem : IPreUpdateSystem
         int hit = TopTarget(pointer);
         PointerOverUi = hit >= 0;
         Button? overButton = null;
-        Joystick? overStick = null;
-        if (hit >= 0) FindHandler(targets[hit].Owner.Transform, out overButton, out overStick);
-
+        if (hit >= 0) FindHandler(targets[hit].Owner.Transform, out overButton, out _);
         SetHovered(overButton);
-        if (input.GetMouseButtonDown(0))
-        {
-            if (overButton != null)
-            {
-                Pressed = overButton;
-                overButton.PointerDown();
-            }
-            else if (overStick != null && overStick.BeginDrag(pointer)) dragging = overStick;
-        }
-        else if (Pressed != null && (!Pressed.IsActiveAndEnabled || !Pressed.Interactable))
-        {
-            // A held pedal that vanishes or locks must not stay pressed.
-            ReleasePressed(click: false);
-        }
 
-        if (dragging != null)
+        for (int i = 0; i < contactCount; i++) contacts[i].Seen = false;
+        if (input.TouchCount > 0)
         {
-            if (!input.GetMouseButton(0) || !dragging.IsActiveAndEnabled) { dragging.EndDrag(); dragging = null; }
-            else dragging.Drag(pointer);
+            // Each finger holds what it landed on, so steering, throttle and boost work together.
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                TouchPoint t = input.GetTouch(i);
+                Track(t.Id, t.Position, byMouse: false, mayStart: true);
+            }
         }
-        if (Pressed != null && !input.GetMouseButton(0)) ReleasePressed(click: Pressed == overButton);
+        else if (input.GetMouseButton(0))
+        {
+            // The mouse presses on its button's way down, not when it comes in already held.
+            Track(MouseContact, pointer, byMouse: true, mayStart: input.GetMouseButtonDown(0));
+        }
+        for (int i = contactCount - 1; i >= 0; i--)
+        {
+            ref Contact c = ref contacts[i];
+            if (!c.Seen) End(i, click: true);
+            else if (c.Button != null && (!c.Button.IsActiveAndEnabled || !c.Button.Interactable)) End(i, click: false); // a held pedal that vanishes or locks must not stay pressed
+            else if (c.Stick != null && !c.Stick.IsActiveAndEnabled) End(i, click: false);
+        }
 
         for (int i = 0; i < joysticks.Count; i++) joysticks[i].Publish(input);
 
         navigator.Step(input, navCandidates, TopNavigableCanvas());
     }
 
-    private void ReleasePressed(bool click)
+    /// <summary>A contact seen this frame: a new one presses what it lands on, a held one drags its stick.</summary>
+    private void Track(int id, Vector2 at, bool byMouse, bool mayStart)
     {
-        Button b = Pressed!;
-        Pressed = null;
+        for (int i = 0; i < contactCount; i++)
+        {
+            ref Contact c = ref contacts[i];
+            if (c.Id != id) continue;
+            c.Seen = true;
+            c.Position = at;
+            c.Stick?.Drag(at);
+            return;
+        }
+        if (!mayStart || contactCount == contacts.Length) return;
+        // A contact that lands on nothing keeps holding nothing, even when it slides onto a button.
+        var fresh = new Contact { Id = id, Position = at, Seen = true };
+        int hit = TopTarget(at);
+        if (hit >= 0)
+        {
+            FindHandler(targets[hit].Owner.Transform, out Button? button, out Joystick? stick);
+            if (button != null)
+            {
+                fresh.Button = button;
+                button.PointerDown(byMouse);
+            }
+            else if (stick != null && !StickHeld(stick) && stick.BeginDrag(at))
+            {
+                fresh.Stick = stick;
+            }
+        }
+        contacts[contactCount++] = fresh;
+    }
+
+    private bool StickHeld(Joystick stick)
+    {
+        for (int i = 0; i < contactCount; i++)
+            if (contacts[i].Stick == stick) return true;
+        return false;
+    }
+
+    /// <summary>Lets go of contact <paramref name="index"/>; a release over the button it pressed is a click.</summary>
+    private void End(int index, bool click)
+    {
+        Contact c = contacts[index];
+        contacts[index] = contacts[--contactCount];
+        contacts[contactCount] = default;
+        c.Stick?.EndDrag();
+        if (c.Button == null) return;
+        Button b = c.Button;
+        bool over = false;
+        if (click)
+        {
+            int hit = TopTarget(c.Position);
+            if (hit >= 0)
+            {
+                FindHandler(targets[hit].Owner.Transform, out Button? under, out _);
+                over = under == b;
+            }
+        }
         b.PointerUp();
-        if (click) b.Click();
+        if (over) b.Click();
     }
 
     private void SetHovered(Button? b)
