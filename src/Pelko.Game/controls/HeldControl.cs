@@ -15,7 +15,8 @@ public sealed class HeldControl : Behaviour
     public float pressedValue = 1f;
     public float releasedValue;
 
-    private static readonly Color LatchedTint = new(1f, 0.85f, 0.25f, 0.95f);
+    // The button image is drawn in its own colour times the state colour: white shows it at full strength.
+    private static readonly Color LatchedTint = Color.White;
 
     private Button? button;
     private Color normalColor;
