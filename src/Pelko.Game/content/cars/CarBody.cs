@@ -81,7 +81,11 @@ public sealed class CarBody
 
         var exhausts = new SceneObject[2];
         for (int i = 0; i < 2; i++)
+        {
             exhausts[i] = car.CreateChild("Nitro" + (i + 1), new Vector3(s.Width * (0.2f + 0.08f * i), s.WheelRadius * 0.9f, rearZ));
+            // Facing backwards, so the boost flame blows out behind the car.
+            exhausts[i].Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        }
 
         SceneObject view = car.CreateChild("ViewPoint", new Vector3(0f, s.BodyHeight + s.CabinHeight + 1.2f, -s.Length * 0.5f - 3f));
 
