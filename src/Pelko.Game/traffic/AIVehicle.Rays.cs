@@ -12,8 +12,12 @@ public sealed partial class AIVehicle
 
     /// <summary>Cosine of 60°: a stopped vehicle ahead whose forward lies within this of ours is queued behind.</summary>
     public const float QueueHeadingCos = 0.5f;
+    /// <summary>Distance from the ray point at which a follower holds back behind the vehicle it follows.</summary>
+    public const float FollowGap = 5f;
+    /// <summary>A vehicle ahead faster than this (speed units) drives on, so it is followed rather than honked at.</summary>
+    public const float LeaderMovingSpeed = 1f;
 
-    /// <summary>Casts the six rays; returns whether any hit and the two steering pushes.</summary>
+    /// <summary>Casts the six rays; returns whether any hit an obstacle (not a vehicle followed) and the two steering pushes.</summary>
     private bool CastRays(out float pushLeft, out float pushRight)
     {
         pushLeft = 0f;
@@ -28,8 +32,18 @@ public sealed partial class AIVehicle
             Vector3 direction = raycastPoint.TransformDirection(new Vector3(RayAngle[i] * rayCastAngle, 0f, f * rayCastLentgh));
             float reach = MathF.Abs(f * rayCastLentgh);
             if (!Physics.Raycast(this, origin, direction, out RaycastHit hit, reach, layerMask, QueryTriggerInteraction.Ignore)) continue;
-            any = true;
             float d = hit.Distance;
+            AIVehicle? other = hit.Transform.Root.SceneObject.GetComponent<AIVehicle>();
+            Queue(other);
+            // A vehicle ahead that drives our way and is on the move or waits in line is followed, not
+            // treated as an obstacle: honking and backing away from it would break up every queue.
+            if (i != RearRay && Follows(other))
+            {
+                queued = true;
+                if (d < FollowGap) AIBrake = true;
+                continue;
+            }
+            any = true;
             switch (i)
             {
                 case 0:
@@ -49,13 +63,16 @@ public sealed partial class AIVehicle
                     pushRight = 5f;
                     break;
                 case RearRay:
-                    if (vehicleSpeed > 0f) AIBrake = true;
+                    // It guards the backing away; braking for a follower would stop a queue from moving off.
+                    if (BackingAway) AIBrake = true;
                     break;
             }
-            Queue(hit);
         }
         return any;
     }
+
+    /// <summary>True while the blocked sequence drives the vehicle backwards.</summary>
+    public bool BackingAway => RearGear && stopTimer == StopTime;
 
     /// <summary>Starts the wait (with the horn) once per blocking, then marks the agent blocked.</summary>
     private void Honk(float minWait, float maxWait)
@@ -64,15 +81,26 @@ public sealed partial class AIVehicle
         {
             waitingTime = World.Random.Range(minWait, maxWait);
             horn?.Play();
+            hornTimer = HornSeconds;
         }
         RearGear = true;
     }
 
+    private bool SameHeading(AIVehicle other) => Vector3.Dot(other.Transform.Forward, Transform.Forward) > QueueHeadingCos;
+
     /// <summary>Copies the brake of a vehicle ahead that waits at a light and drives our way.</summary>
-    private void Queue(in RaycastHit hit)
+    private void Queue(AIVehicle? other)
     {
-        AIVehicle? other = hit.Transform.Root.SceneObject.GetComponent<AIVehicle>();
         if (other == null || other == this || !other.trafficStop) return;
-        if (Vector3.Dot(other.Transform.Forward, Transform.Forward) > QueueHeadingCos) AIBrake = other.AIBrake;
+        if (SameHeading(other)) AIBrake = other.AIBrake;
     }
+
+    /// <summary>
+    /// A vehicle driving our way that moves, or that traffic drives and is not blocked itself (waiting at a
+    /// light, in a queue, or just moving off). A blocked one, or a standing one nobody drives (the player's,
+    /// a parked one), is an obstacle.
+    /// </summary>
+    private bool Follows(AIVehicle? other)
+        => other != null && other != this && SameHeading(other)
+           && (other.vehicleSpeed > LeaderMovingSpeed || (other.AIActive && other.vehicleStatus == VehicleStatus.AI && !other.RearGear));
 }

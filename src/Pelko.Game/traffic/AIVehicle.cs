@@ -14,6 +14,8 @@ public sealed partial class AIVehicle : Behaviour
     public const float PlayerStopDistance = 5f;
     public const float StopTime = 3f;
     public const float MaxTargetAngle = 65f;
+    /// <summary>How long a honk holds the horn down.</summary>
+    public const float HornSeconds = 0.8f;
 
     public VehicleStatus vehicleStatus = VehicleStatus.Player;
     public float forwardSpeed = 1f;
@@ -56,6 +58,9 @@ public sealed partial class AIVehicle : Behaviour
     public Transform? player;
     public Node? nodeComponenet;
     public float hittingTimer;
+    /// <summary>This frame the vehicle follows one ahead that drives its way (and is no obstacle).</summary>
+    public bool queued;
+    private float hornTimer;
 
     /// <summary>True while the player drives this vehicle.</summary>
     public bool IsPlayerDriven => vehicleStatus == VehicleStatus.Player;
@@ -77,12 +82,20 @@ public sealed partial class AIVehicle : Behaviour
 
     protected override void Update()
     {
-        if (!AIActive) return;
+        if (!AIActive)
+        {
+            // Taken over mid-honk: let the horn go.
+            hornTimer = 0f;
+            hornHeld = false;
+            return;
+        }
         float dt = Time.DeltaTime;
         AIBrake = false;
         trafficStop = false;
+        queued = false;
         currentFwdSpeed = forwardSpeed;
         if (raycastSteer != 0f) raycastSteer = Blend(raycastSteer, 0f, 10f * dt);
+        if (hornTimer > 0f) hornTimer = MathX.MoveTowards(hornTimer, 0f, dt);
 
         bool hit = CastRays(out float pushLeft, out float pushRight);
         if (raycastPoint != null && player != null && Vector3.Distance(raycastPoint.Position, player.Position) < PlayerStopDistance)
@@ -98,6 +111,7 @@ public sealed partial class AIVehicle : Behaviour
 
         FollowNodes();
         Heading();
+        hornHeld = hornTimer > 0f;
     }
 
     /// <summary>Smooth step from a to b: t limited to 0…1, weight 3t² − 2t³.</summary>

@@ -29,6 +29,48 @@ public sealed class DrivingTests
         Assert.Equal(copies, follower.AIBrake);
     }
 
+    public enum Leader { TrafficStanding, TrafficBlocked, MovingOff, PlayerStanding, Oncoming }
+
+    [Theory]
+    [InlineData(Leader.TrafficStanding, true)]  // waits in a queue, or at a light
+    [InlineData(Leader.MovingOff, true)]
+    [InlineData(Leader.TrafficBlocked, false)]  // blocked itself: the follower backs off too
+    [InlineData(Leader.PlayerStanding, false)]  // nobody else will move it: honk at it
+    [InlineData(Leader.Oncoming, false)]
+    public void A_vehicle_close_ahead_driving_its_way_is_followed_not_honked_at(Leader kind, bool followed)
+    {
+        AIVehicle follower = null!, leader = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            follower = TrafficFixture.Agent(s, Vector3.Zero, name: "Ikut");
+            VehicleStatus status = kind switch
+            {
+                Leader.TrafficStanding or Leader.TrafficBlocked or Leader.Oncoming => VehicleStatus.AI,
+                Leader.PlayerStanding => VehicleStatus.Player,
+                _ => VehicleStatus.EmptyOn,
+            };
+            leader = TrafficFixture.Agent(s, new Vector3(0f, 0f, 6f), kind == Leader.Oncoming ? 180f : 0f, status, "Depan");
+        });
+        if (kind == Leader.TrafficBlocked)
+        {
+            leader.RearGear = true;
+            leader.waitingTime = 5f;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            if (kind == Leader.MovingOff) leader.vehicleSpeed = 3f;
+            f.Frames(1);
+        }
+        // Close behind it either holds back or waits with the horn: no throttle.
+        Assert.Equal(0f, follower.AIAccel);
+        Assert.Equal(followed, follower.AIBrake);
+        Assert.Equal(followed, follower.queued);
+        Assert.Equal(!followed, follower.RearGear);
+        Assert.Equal(followed ? 0 : 1, follower.horn!.PlayCount);
+        // Followed, it keeps its lane: no swerve round the vehicle ahead.
+        if (followed) Assert.Equal(0f, follower.raycastSteer);
+    }
+
     [Fact]
     public void Blocked_ahead_it_honks_waits_brakes_to_three_seconds_backs_away_and_clears_after_a_second()
     {
@@ -42,6 +84,7 @@ public sealed class DrivingTests
         f.Frames(1);
         Assert.True(agent.RearGear);
         Assert.Equal(1, agent.horn!.PlayCount);
+        Assert.True(agent.hornHeld);
         Assert.InRange(agent.waitingTime, 4.9f, 10f);
         Assert.Equal(0f, agent.AIAccel);
 
@@ -50,6 +93,7 @@ public sealed class DrivingTests
         Assert.Equal(0f, agent.waitingTime);
         Assert.True(agent.AIBrake);
         Assert.Equal(1, agent.horn.PlayCount);
+        Assert.False(agent.hornHeld);
 
         f.Seconds(3.1f);
         Assert.Equal(AIVehicle.StopTime, agent.stopTimer);
@@ -65,7 +109,7 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void The_rear_ray_reaches_behind_the_vehicle_and_brakes_while_moving()
+    public void The_rear_ray_reaches_behind_the_vehicle_and_brakes_it_backing_away_but_not_when_followed()
     {
         AIVehicle agent = null!;
         using var f = new TrafficFixture((_, s) =>
@@ -76,11 +120,15 @@ public sealed class DrivingTests
         f.Frames(1);
         agent.vehicleSpeed = 5f;
         f.Frames(1);
-        Assert.True(agent.AIBrake);
-        Assert.False(agent.RearGear);
-        agent.vehicleSpeed = 0f;
-        f.Frames(1);
+        // Something close behind a vehicle driving on must not stop it (a queue would never move off).
         Assert.False(agent.AIBrake);
+        Assert.False(agent.RearGear);
+
+        agent.RearGear = true;
+        agent.stopTimer = AIVehicle.StopTime;
+        f.Frames(1);
+        Assert.True(agent.BackingAway);
+        Assert.True(agent.AIBrake);
     }
 
     [Theory]

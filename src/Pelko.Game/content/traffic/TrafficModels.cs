@@ -19,10 +19,11 @@ namespace Pelko.Game.Content.Traffic;
 public static class TrafficModels
 {
     /// <summary>
-    /// Beyond the 250-unit spawn ring, so a vehicle does not vanish the frame it appears, and short of the
-    /// 300 at which junctions freeze, so no traffic waits at a light that stands still.
+    /// Beyond the 250-unit spawn ring, so a vehicle does not vanish the frame it appears, and far enough
+    /// short of the 300 at which junctions freeze that a vehicle held by a frozen junction's red (it
+    /// stops up to 25 units before the junction) is already gone: otherwise it would wait for ever.
     /// </summary>
-    public const float ClearDistance = 280f;
+    public const float ClearDistance = 270f;
     /// <summary>City cruising speed limit of a traffic motorbike (speed units, about 30 km/h): it stops from it within a stop line's reach and holds a junction's turns.</summary>
     public const float BikeSpeedLimit = 22f;
     public const float BikeForwardSpeed = 40f;
