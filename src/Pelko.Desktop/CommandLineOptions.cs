@@ -43,7 +43,7 @@ public sealed class CommandLineOptions
           --seed N            seed of the world's random source (default 1)
           --screenshot FILE   windowed: save a PNG of the last frame
           --report FILE       write a JSON report of the run (into a folder that exists)
-          --autopilot         ride the player's vehicle along the scene's route (races: round the course)
+          --autopilot         ride the player's vehicle along the scene's route (races: round the course; city: a loop of streets)
           --log-stderr        echo the debug log to stderr
           --help              this text
         """;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.FreeRide;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
@@ -11,7 +12,8 @@ namespace Pelko.Game.Controls;
 /// Rides the player's vehicle along the scene's <see cref="AutopilotRoute"/> for scripted runs:
 /// it only sets the controls hub's pedals, steering and brake (in touch mode), so the vehicle
 /// drives exactly as it would under a player's hands. It aims at a point ahead on the route and
-/// eases off before bends it could not hold.
+/// eases off before bends it could not hold. In free ride it first gets on the shown motorbike, and
+/// where the route asks it brakes for what stands close ahead (a queue at a light).
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -19,6 +21,10 @@ public sealed class Autopilot : Behaviour
     public const float TopSpeed = 70f;
     /// <summary>The deceleration (m/s²) the speed plan counts on before a bend.</summary>
     public const float PlannedBraking = 4f;
+
+    /// <summary>Seconds it waits behind something ahead before it rides on regardless, for <see cref="IgnoreAfterWait"/>.</summary>
+    public const float LongestWait = 12f;
+    public const float IgnoreAfterWait = 4f;
 
     public float lookAhead = 7f;
     public float steerFullAngle = 22f;
@@ -29,12 +35,15 @@ public sealed class Autopilot : Behaviour
     private int segment = -1;
     private float stuckFor;
     private float reverseFor;
+    private bool mountAsked;
+    private float waitedFor;
 
     protected override void Update()
     {
         GameControl? hub = GameControl.manager;
         Transform? vehicle = DrivenVehicle(out Rigidbody? body);
         route ??= World.FindObjectOfType<AutopilotRoute>();
+        if (vehicle == null && hub != null) MountShownMotor(hub);
         if (hub == null || vehicle == null || body == null || route == null || route.points.Count < 2) return;
         if (vehicle != steered)
         {
@@ -53,7 +62,17 @@ public sealed class Autopilot : Behaviour
         float steer = MathX.Clamp(angle / steerFullAngle, -1f, 1f);
 
         // Look at least as far as it takes to brake from this speed at the rate the bends assume.
-        float limit = SafeSpeed(p, MathF.Max(12f + speed * 1.6f, speed * speed / (2f * PlannedBraking)));
+        float limit = MathF.Min(route.speedLimit, SafeSpeed(p, MathF.Max(12f + speed * 1.6f, speed * speed / (2f * PlannedBraking))));
+        if (route.brakeForMask != 0 && Waits(vehicle, speed))
+        {
+            // Wait behind it, as a rider would; standing here is not being stuck.
+            stuckFor = 0f;
+            GameControl.steerAmount = steer;
+            GameControl.accelFwd = 0f;
+            GameControl.accelBack = 0f;
+            GameControl.brake = true;
+            return;
+        }
         if (Unstick(hub, body, speed, steer)) return;
         GameControl.steerAmount = steer;
         GameControl.brake = false;
@@ -67,6 +86,49 @@ public sealed class Autopilot : Behaviour
             GameControl.accelBack = 0f;
             GameControl.accelFwd = speed > limit ? 0.2f : 1f;
         }
+    }
+
+    /// <summary>On foot in free ride: stand the character on the shown motorbike's handle point and ask to get on.</summary>
+    private void MountShownMotor(GameControl hub)
+    {
+        if (mountAsked) return;
+        SceneObject? motor = AIContoller.manager?.ShownMotor;
+        Transform? handle = motor?.GetComponent<BikeComponents>()?.handleTrigger;
+        DriveVehicleBase? rider = World.FindWithTag(GameTags.Player)?.GetComponent<DriveVehicleBase>();
+        if (handle == null || rider == null) return;
+        mountAsked = true;
+        hub.controlMode = ControlMode.touch;
+        rider.Transform.SetPositionAndRotation(handle.Position, handle.Rotation);
+        rider.mountAtStart = true;
+    }
+
+    /// <summary>
+    /// Waits behind what stands close ahead, but not for ever: after <see cref="LongestWait"/> it rides
+    /// on for a while (round it, or backing off if it cannot).
+    /// </summary>
+    private bool Waits(Transform vehicle, float speed)
+    {
+        if (waitedFor < 0f)
+        {
+            waitedFor = MathF.Min(waitedFor + Time.DeltaTime, 0f);
+            return false;
+        }
+        if (!BlockedAhead(vehicle, speed))
+        {
+            waitedFor = 0f;
+            return false;
+        }
+        waitedFor += Time.DeltaTime;
+        if (waitedFor > LongestWait) waitedFor = -IgnoreAfterWait;
+        return true;
+    }
+
+    /// <summary>Something on the route's brake layers within stopping distance (plus a margin) straight ahead.</summary>
+    private bool BlockedAhead(Transform vehicle, float speed)
+    {
+        float reach = 4f + speed * speed / (2f * PlannedBraking);
+        Vector3 from = vehicle.Position + Vector3.UnitY * 0.6f + vehicle.Forward * 1.5f;
+        return Physics.Raycast(this, from, vehicle.Forward, reach, route!.brakeForMask, QueryTriggerInteraction.Ignore);
     }
 
     /// <summary>Stands still for a while after the start (a wall, a fall): backs off with the steering turned the other way.</summary>

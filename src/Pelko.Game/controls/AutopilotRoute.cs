@@ -8,4 +8,8 @@ public sealed class AutopilotRoute : Behaviour
 {
     public List<Vector3> points = new();
     public bool loop = true;
+    /// <summary>The fastest the autopilot rides here (m/s): a city street is no race course.</summary>
+    public float speedLimit = Autopilot.TopSpeed;
+    /// <summary>Layers of what the autopilot brakes for when it is close ahead (none on a race course).</summary>
+    public int brakeForMask;
 }

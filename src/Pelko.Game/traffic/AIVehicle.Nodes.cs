@@ -7,11 +7,6 @@ public sealed partial class AIVehicle
 {
     public const float MinTwoWayWidth = 3f;
     public const float MaxTwoWayWidth = 20f;
-    /// <summary>
-    /// How near a junction's centre counts as reaching it. At the usual node reach a vehicle would turn
-    /// from the stop line, take the leaving lane's first node at once and cut over the corner.
-    /// </summary>
-    public const float JunctionReach = 5f;
 
     // Scratch order of the junction draw, shuffled in place.
     private readonly int[] wayOrder = new int[WaysControl.MaxWays];
@@ -19,7 +14,7 @@ public sealed partial class AIVehicle
     private void FollowNodes()
     {
         if (nextNode != null && nextNode != currentNode && raycastPoint != null
-            && Vector3.Distance(raycastPoint.Position, nextNode.Position) < Reach(nextNode))
+            && Vector3.Distance(raycastPoint.Position, nextNode.Position) < nextNodeDistance)
         {
             if (nodeComponenet != null && currentNode == nodeComponenet.Transform && nodeComponenet.trafficMode == TrafficMode.Stop
                 && nodeComponenet.StopsTraffic(myStatue))
@@ -61,9 +56,6 @@ public sealed partial class AIVehicle
         }
         waysActive = false;
     }
-
-    private float Reach(Transform node)
-        => node.SceneObject.GetComponent<WaysControl>() != null ? MathF.Min(nextNodeDistance, JunctionReach) : nextNodeDistance;
 
     /// <summary>
     /// Picks the way to leave a junction by: the ways in a shuffled order, each tried once, taking the

@@ -16,6 +16,8 @@ public sealed partial class AIVehicle
     public const float FollowGap = 5f;
     /// <summary>A vehicle ahead faster than this (speed units) drives on, so it is followed rather than honked at.</summary>
     public const float LeaderMovingSpeed = 1f;
+    /// <summary>Standing this long with the throttle open, a vehicle is stalled (caught on something) rather than moving off.</summary>
+    public const float StallSeconds = 3f;
 
     /// <summary>Casts the six rays; returns whether any hit an obstacle (not a vehicle followed) and the two steering pushes.</summary>
     private bool CastRays(out float pushLeft, out float pushRight)
@@ -96,11 +98,12 @@ public sealed partial class AIVehicle
     }
 
     /// <summary>
-    /// A vehicle driving our way that moves, or that traffic drives and is not blocked itself (waiting at a
-    /// light, in a queue, or just moving off). A blocked one, or a standing one nobody drives (the player's,
-    /// a parked one), is an obstacle.
+    /// A vehicle driving our way that moves, or that traffic drives and is neither blocked nor stalled
+    /// (it waits at a light or in a queue, or is just moving off). A blocked or stalled one, or a standing
+    /// one nobody drives (the player's, a parked one), is an obstacle.
     /// </summary>
     private bool Follows(AIVehicle? other)
         => other != null && other != this && SameHeading(other)
-           && (other.vehicleSpeed > LeaderMovingSpeed || (other.AIActive && other.vehicleStatus == VehicleStatus.AI && !other.RearGear));
+           && (other.vehicleSpeed > LeaderMovingSpeed || other.trafficStop || other.queued
+               || (other.AIActive && other.vehicleStatus == VehicleStatus.AI && !other.RearGear && other.stalledTime < StallSeconds));
 }

@@ -60,6 +60,10 @@ public sealed partial class AIVehicle : Behaviour
     public float hittingTimer;
     /// <summary>This frame the vehicle follows one ahead that drives its way (and is no obstacle).</summary>
     public bool queued;
+    /// <summary>Seconds the throttle has been open without the vehicle moving.</summary>
+    public float stalledTime;
+    /// <summary>Blocked because it stalled, not by anything its rays see.</summary>
+    public bool wedged;
     private float hornTimer;
 
     /// <summary>True while the player drives this vehicle.</summary>
@@ -100,7 +104,16 @@ public sealed partial class AIVehicle : Behaviour
         bool hit = CastRays(out float pushLeft, out float pushRight);
         if (raycastPoint != null && player != null && Vector3.Distance(raycastPoint.Position, player.Position) < PlayerStopDistance)
             AIBrake = true;
+        // Caught on something the rays do not see (a kerb, a post): blocked all the same, without a horn,
+        // and it counts as in sight until the vehicle backs away.
+        if (!RearGear && stalledTime >= StallSeconds)
+        {
+            RearGear = true;
+            wedged = true;
+        }
+        if (wedged && !BackingAway) hit = true;
         if (RearGear) Blocked(hit, dt);
+        if (!RearGear) wedged = false;
 
         if (AIBrake || RearGear) AIAccel = stopTimer == StopTime ? currentFwdSpeed / -100f : 0f;
         else AIAccel = currentFwdSpeed / 50f;
@@ -112,6 +125,8 @@ public sealed partial class AIVehicle : Behaviour
         FollowNodes();
         Heading();
         hornHeld = hornTimer > 0f;
+        // After the light stop: a vehicle braking at a red with the throttle still open is not stalled.
+        stalledTime = AIAccel > 0f && !AIBrake && vehicleSpeed <= LeaderMovingSpeed ? stalledTime + dt : 0f;
     }
 
     /// <summary>Smooth step from a to b: t limited to 0…1, weight 3t² − 2t³.</summary>

@@ -12,7 +12,7 @@ namespace Pelko.Game.Tests.FreeRide;
 public class DemoGlobalMapTests
 {
     /// <summary>The city; without <paramref name="traffic"/> its spawner makes no vehicles (a ride whose route must stay clear).</summary>
-    internal static World City(StoredSettings settings, string input, bool traffic = true)
+    internal static World City(StoredSettings settings, string input, bool traffic = true, bool autopilot = false)
     {
         GameControl.ResetInputs();
         var world = new World(new WorldOptions
@@ -22,7 +22,7 @@ public class DemoGlobalMapTests
             RethrowFaults = true,
             InputSource = ScriptedInputSource.Parse(input),
         });
-        GameBoot.Configure(world);
+        GameBoot.Configure(world, autopilot);
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
         if (!traffic) world.FindObjectOfType<CreateAI>()!.createVehicles = false;
         return world;
@@ -133,6 +133,55 @@ public class DemoGlobalMapTests
         Assert.Equal(car.SceneObject.Name, name);
         Assert.True(Vector3.Distance(start, car.Transform.Position) > 20f, $"drove {Vector3.Distance(start, car.Transform.Position)} m");
         Assert.True(player.Transform.IsChildOf(car.Transform), "the driver rides along");
+    }
+
+    [Fact]
+    public void Autopilot_GetsOnTheMotorbike_RidesTheStreetLoop_WaitsBehindWhatStandsAhead_AndRidesOnWhenItGoes()
+    {
+        using World world = City(StoredSettings.InMemory(), "0 key Z down", traffic: false, autopilot: true);
+        world.Step(1f / 60f);
+        AutopilotRoute route = world.FindObjectOfType<AutopilotRoute>()!;
+        Assert.True(route.points.Count > 20, "the city has a loop to ride");
+        float length = 0f;
+        for (int i = 0; i < route.points.Count; i++) length += Vector3.Distance(route.points[i], route.points[(i + 1) % route.points.Count]);
+        Assert.True(length > 500f, $"a loop of streets, not a turn round the start: {length} m");
+
+        // A standing vehicle 45 m up the start avenue, on the loop.
+        SceneObject motor = AIContoller.manager!.ShownMotor!;
+        Vector3 start = motor.Transform.Position;
+        Vector3 at = NearestPoint(route.points, start + new Vector3(45f, 0f, 0f));
+        SceneObject blocker = world.ActiveScene.Create("Penghalang", at + new Vector3(0f, 0.9f, 0f));
+        blocker.Layer = GameLayers.Vehicles;
+        blocker.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.8f, 4f);
+
+        float closest = float.MaxValue, waited = 0f;
+        // Up to 4 s to reach it, then less than the longest wait behind it.
+        while (world.Time.GameTime < 4f + Autopilot.LongestWait)
+        {
+            world.Step(1f / 60f);
+            float d = Vector3.Distance(motor.Transform.Position, blocker.Transform.Position);
+            closest = MathF.Min(closest, d);
+            if (d < 12f && motor.GetComponent<AIVehicle>()!.vehicleSpeed < 1f) waited += 1f / 60f;
+        }
+        Assert.True(GameReport.TryGetDriven(world, out _, out _, out _, out string name), "rides");
+        Assert.Equal(motor.Name, name);
+        Assert.True(Vector3.Distance(start, motor.Transform.Position) > 25f, "rode up the avenue");
+        Assert.True(closest > 2.5f, $"stopped short of it: {closest} m");
+        Assert.True(waited > 5f, $"waited behind it: {waited} s");
+
+        // Once it drives off, the ride goes on.
+        blocker.Transform.Position += new Vector3(0f, 500f, 0f);
+        Vector3 waitedAt = motor.Transform.Position;
+        while (world.Time.GameTime < 24f) world.Step(1f / 60f);
+        Assert.True(Vector3.Distance(motor.Transform.Position, waitedAt) > 30f, $"rode on from {waitedAt} to {motor.Transform.Position}");
+    }
+
+    private static Vector3 NearestPoint(List<Vector3> points, Vector3 to)
+    {
+        Vector3 best = points[0];
+        foreach (Vector3 p in points)
+            if (Vector3.DistanceSquared(p, to) < Vector3.DistanceSquared(best, to)) best = p;
+        return best;
     }
 
     private static CarComponents Nearest(World world, Vector3 from)

@@ -109,6 +109,31 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void Stalled_on_something_its_rays_do_not_see_it_brakes_backs_away_without_a_horn_and_drives_on()
+    {
+        // A bare agent never moves: with the throttle open it stands as if caught on a kerb.
+        AIVehicle agent = null!;
+        using var f = new TrafficFixture((_, s) => agent = TrafficFixture.Agent(s, Vector3.Zero));
+        f.Seconds(AIVehicle.StallSeconds - 0.2f);
+        Assert.False(agent.RearGear);
+        Assert.True(agent.AIAccel > 0f);
+
+        f.Seconds(0.4f);
+        Assert.True(agent.RearGear);
+        Assert.True(agent.wedged);
+        Assert.True(agent.AIBrake);
+        Assert.Equal(0, agent.horn!.PlayCount);
+
+        f.Seconds(AIVehicle.StopTime);
+        Assert.True(agent.BackingAway);
+        Assert.True(agent.AIAccel < 0f);
+        f.Seconds(1.1f);
+        Assert.False(agent.RearGear);
+        Assert.False(agent.wedged);
+        Assert.True(agent.AIAccel > 0f);
+    }
+
+    [Fact]
     public void The_rear_ray_reaches_behind_the_vehicle_and_brakes_it_backing_away_but_not_when_followed()
     {
         AIVehicle agent = null!;

@@ -10,7 +10,7 @@ public sealed class WayChoiceTests
 {
     /// <summary>
     /// A junction at the origin; an agent arrives from the south on its own lane (its last node at
-    /// (−3, 0, −14)), its nose within reach of the junction; the listed slots (1 east, 2 west, 3 north, 4 south) get leaving paths.
+    /// (−3, 0, −14)); the listed slots (1 east, 2 west, 3 north, 4 south) get leaving paths.
     /// </summary>
     private static (TrafficFixture f, WaysControl j, AIVehicle agent, VehiclePath[] leaving) Arrive(int[] slots, int ways = 4)
     {
@@ -30,7 +30,7 @@ public sealed class WayChoiceTests
                 leaving[k] = TrafficFixture.StraightPath(s, "Keluar" + k, starts[k], 3, direction: dirs[k]);
                 TrafficNetworkKit.SetWay(j, k, leaving[k]);
             }
-            agent = TrafficFixture.Agent(s, new Vector3(-3f, 0f, -5f));
+            agent = TrafficFixture.Agent(s, new Vector3(-3f, 0f, -10f));
             agent.oneWay = true;
             agent.currentNode = TrafficNetworkKit.Last(arriving).Transform;
             agent.lastNode = TrafficNetworkKit.Last(arriving).Transform;
@@ -60,21 +60,6 @@ public sealed class WayChoiceTests
             }
         }
         Assert.Equal(new HashSet<int> { 1, 2, 3 }, seen);
-    }
-
-    [Theory]
-    [InlineData(-10f, false)] // nose 8.7 from the centre: within the node reach, short of the junction's
-    [InlineData(-5f, true)]
-    public void A_junction_is_reached_near_its_centre_so_a_turn_does_not_start_at_the_stop_line(float z, bool reached)
-    {
-        var (f, j, agent, _) = Arrive(new[] { 1, 2, 3 });
-        using (f)
-        {
-            Transform arrivedBy = agent.currentNode!;
-            agent.Transform.Position = new Vector3(-3f, 0f, z);
-            f.Frames(1);
-            Assert.Same(reached ? j.Transform : arrivedBy, agent.currentNode);
-        }
     }
 
     [Fact]

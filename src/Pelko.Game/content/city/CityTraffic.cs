@@ -96,6 +96,31 @@ public static class CityTraffic
         return built;
     }
 
+    /// <summary>The path with a node nearest <paramref name="at"/> that runs along <paramref name="heading"/> there, or null.</summary>
+    public static VehiclePath? PathAt(Built built, Vector3 at, Vector3 heading)
+    {
+        VehiclePath? best = null;
+        float bestD = float.MaxValue;
+        foreach (VehiclePath p in built.Paths)
+        {
+            Transform t = p.Transform;
+            for (int i = 0; i + 1 < t.ChildCount; i++)
+            {
+                Vector3 a = t.GetChild(i).Position, b = t.GetChild(i + 1).Position;
+                Vector3 along = b - a;
+                along.Y = 0f;
+                if (along.LengthSquared() < 1e-4f || Vector3.Dot(Vector3.Normalize(along), heading) < 0.7f) continue;
+                float d = Vector3.DistanceSquared(a, at);
+                if (d < bestD)
+                {
+                    bestD = d;
+                    best = p;
+                }
+            }
+        }
+        return best;
+    }
+
     /// <summary>The junction's way slot of the arm a point lies on: 1 east, 2 west, 3 north, 4 south.</summary>
     public static int Slot(Junction j, Vector3 p)
     {

@@ -6,6 +6,7 @@ using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Frontend;
 using Pelko.Game.Race;
+using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Content.Scenes;
 
@@ -21,7 +22,8 @@ public static class DemoGlobalMapScene
     public static void Build(Scene scene)
     {
         CityLayout layout = FreeRideCity.Build(scene);
-        CityTraffic.Build(scene, layout);
+        CityTraffic.Built traffic = CityTraffic.Build(scene, layout);
+        AutopilotLoop(scene, traffic);
 
         StoredSettings settings = scene.World.Settings;
         GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
@@ -46,6 +48,23 @@ public static class DemoGlobalMapScene
         manager.playerReference = BuildTrafficCentre(scene, chase);
 
         manager.hud = FreeRideHud.Build(scene, hub, chase);
+    }
+
+    /// <summary>Cruising speed of a run's autopilot in the city (m/s, about 40 km/h).</summary>
+    public const float AutopilotSpeed = 11f;
+
+    /// <summary>
+    /// A run's autopilot rides the start avenue's traffic lane round the shortest loop of streets back
+    /// to it, at city speed, braking for vehicles close ahead.
+    /// </summary>
+    private static void AutopilotLoop(Scene scene, CityTraffic.Built traffic)
+    {
+        VehiclePath? start = CityTraffic.PathAt(traffic, AIContoller.SpawnPlace, Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, StartYaw, 0f)));
+        if (start == null) return;
+        AutopilotRoute route = scene.Create("RuteAutopilot").AddComponent<AutopilotRoute>();
+        route.points = TrafficLoop.From(scene.World, start);
+        route.speedLimit = AutopilotSpeed;
+        route.brakeForMask = Physics.LayerBit(GameLayers.Vehicles);
     }
 
     /// <summary>
