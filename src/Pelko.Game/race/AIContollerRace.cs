@@ -45,6 +45,11 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public Button? tombolTurunGigi;
     public Text? TextUICountDown;
     public Transform? player;
+    /// <summary>
+    /// The point that follows the player on foot and on any vehicle; when set it is <see cref="player"/>:
+    /// the on-foot camera stands at the grid while the player races, and traffic measures from it.
+    /// </summary>
+    public PlayerReference? playerReference;
     public Transform?[] spawnPlayer = Array.Empty<Transform?>();
     public Transform? spawnBOT;
     public Transform?[] motorModels = Array.Empty<Transform?>();
@@ -117,7 +122,7 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
 
     protected override void Awake()
     {
-        player = playerCamera?.Transform;
+        player = playerReference != null ? playerReference.Transform : playerCamera?.Transform;
         manager = this;
     }
 

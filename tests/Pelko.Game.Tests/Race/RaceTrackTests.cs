@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Tracks;
+using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.Progress;
 using Pelko.Game.Race;
@@ -97,6 +98,27 @@ public sealed class RaceTrackTests
         Assert.True(worst < allowed, $"the rival strayed {worst:F1} m from the centre line");
     }
 
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Each_track_has_traffic_lanes_beside_the_course_that_turn_round_onto_each_other(string scene)
+    {
+        using World world = Open(scene);
+        world.Step(Frame);
+        var paths = new List<VehiclePath>();
+        world.FindObjectsOfType(paths);
+        Assert.Equal(2, paths.Count);
+        foreach (VehiclePath p in paths)
+        {
+            VehiclePath other = paths[0] == p ? paths[1] : paths[0];
+            Assert.Same(TrafficNetworkKit.First(other).Transform, TrafficNetworkKit.Last(p).nextNode);
+            Assert.True(p.Transform.ChildCount >= 5, $"{p.Name} has {p.Transform.ChildCount} nodes");
+        }
+        AIContollerRace race = AIContollerRace.manager!;
+        Assert.True(race.vehiclesPrefabs.Length >= 7, "four car and three motorbike templates");
+        Assert.Same(race.playerReference!.Transform, ((ITrafficRegistry)race).Player);
+        Assert.NotNull(race.playerReference.SceneObject.GetComponent<CreateAIRace>());
+    }
+
     [Fact]
     public void The_autopilot_rides_the_player_round_and_the_finish_pays_that_place()
     {
@@ -109,6 +131,10 @@ public sealed class RaceTrackTests
         Assert.True(result.Seconds > 30f, "a whole lap, not a touch of the line at the start");
         Assert.Equal(20, AIContollerRace.manager.CheckpointsPassed);
         Assert.True(RaceRecords.Best(world.Settings, "Race", motor: true) > 0f);
+        // Traffic came and went beside the course, measured from the player, wherever the lap took it.
+        Assert.True(TrafficStats.Of(world.ActiveScene).Spawned > 0, "traffic beside the course");
+        Transform ridden = AIContollerRace.manager.ShownVehicle!;
+        Assert.True(Vector3.Distance(ridden.Position, AIContollerRace.manager.playerReference!.Transform.Position) < 3f, "the traffic centre rides with the player");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.Tracks;
+using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Frontend;
@@ -18,7 +19,7 @@ namespace Pelko.Game.Content.Scenes;
 /// A race scene: its track, the start grid (a model for every motorbike and car index just past the
 /// line), the rival templates, waypoints, checkpoint chain and "FinishLine", the controls hub, both
 /// cameras, the race HUD with the "Accel" button, the finish popup, and the race controller that
-/// ties them together. Traffic has its spawner fields and the lanes beside the course waiting.
+/// ties them together, and the traffic on the lanes beside the course.
 /// </summary>
 public static class RaceScene
 {
@@ -77,7 +78,7 @@ public static class RaceScene
         bot.Transform.Rotation = facing;
         race.spawnBOT = bot.Transform;
         race.motorObjects = RivalTemplates(waypoints);
-        TrafficPlaces(scene, track);
+        Traffic(scene, track, race, chase);
 
         chase.lineOfSightMask = FreeRideCity.SolidLayers;
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
@@ -261,13 +262,29 @@ public static class RaceScene
     }
 
     /// <summary>An empty spawner place and the lanes beside the course, for the race's traffic.</summary>
-    private static void TrafficPlaces(Scene scene, TrackLayout track)
+    /// <summary>Half-width of a traffic lane beside the course: one lane each way.</summary>
+    public const float TrafficLaneHalfWidth = 0.4f;
+
+    /// <summary>
+    /// The lanes beside the course as traffic paths, turning round onto each other at both ends (no
+    /// junctions, so no lights), the traffic templates, and the spawner on a point that rides with the player.
+    /// </summary>
+    private static void Traffic(Scene scene, TrackLayout track, AIContollerRace race, VehicleCamera chase)
     {
-        SceneObject paths = scene.Create("TrafficPaths");
+        SceneObject root = scene.Create("TrafficPaths");
+        var paths = new Dictionary<string, VehiclePath>();
         foreach (TrafficLane lane in track.TrafficLanes)
-        {
-            SceneObject path = scene.Create(lane.Name, lane.Points[0], paths);
-            for (int i = 0; i < lane.Points.Length; i++) scene.Create((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), lane.Points[i], path);
-        }
+            paths[lane.Name] = TrafficNetworkKit.Path(scene, root, lane.Name, lane.Points, TrafficLaneHalfWidth);
+        foreach (TrafficLane lane in track.TrafficLanes)
+            if (paths.TryGetValue(lane.Next, out VehiclePath? next)) TrafficNetworkKit.Link(paths[lane.Name], next);
+        race.vehiclesPrefabs = TrafficModels.Vehicles();
+
+        SceneObject centre = scene.Create("PusatLaluLintas", track.Course.Points[0]);
+        PlayerReference reference = centre.AddComponent<PlayerReference>();
+        reference.vehicleCamera = chase;
+        CreateAIRace spawner = centre.AddComponent<CreateAIRace>();
+        spawner.nodeMask = Physics.LayerBit(GameLayers.TrafficNodes);
+        spawner.groundMask = ~(Physics.LayerBit(GameLayers.TrafficNodes) | Physics.LayerBit(GameLayers.Vehicles) | Physics.LayerBit(GameLayers.Character));
+        race.playerReference = reference;
     }
 }
