@@ -10,8 +10,8 @@ namespace Pelko.Game.Content.Traffic;
 /// "LaluLintasPreview": the free-ride city with its traffic, watched from four places for 30 s each
 /// (a screenshot at --seconds 28, 58, 88 or 118 shows each): a lit junction on the start avenue, the
 /// bridge, a crate across the avenue that makes arriving traffic honk and back away, and the junction
-/// of the avenue with the one-way JalanNagoya. The traffic centre
-/// follows the watched place.
+/// of the avenue with the one-way JalanNagoya. The traffic centre follows the watched place, and each
+/// view starts with traffic placed round it.
 /// </summary>
 public static class TrafficPreviewScene
 {
@@ -50,7 +50,9 @@ public static class TrafficPreviewScene
         for (int i = 0; i < scene.ObjectCount; i++)
         {
             PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
-            if (reference != null) reference.follow = focus.Transform;
+            if (reference == null) continue;
+            reference.follow = focus.Transform;
+            tour.spawner = reference.SceneObject.GetComponent<CreateAI>();
         }
     }
 }
