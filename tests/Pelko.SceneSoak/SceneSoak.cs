@@ -12,6 +12,26 @@ namespace Pelko.SceneSoak;
 /// </summary>
 public static class SceneSoak
 {
+    /// <summary>
+    /// The scene's objects less those of its live traffic vehicles: traffic grows to its cap by design
+    /// (and each vehicle is a few dozen objects), while a leak grows without one.
+    /// </summary>
+    private static int Counted(Scene scene)
+    {
+        int n = scene.ObjectCount;
+        IReadOnlyList<Pelko.Game.Traffic.AIVehicle> live = Pelko.Game.Traffic.TrafficStats.Of(scene).LiveVehicles;
+        for (int i = 0; i < live.Count; i++)
+            if (!live[i].IsDestroyed) n -= Size(live[i].Transform);
+        return n;
+    }
+
+    private static int Size(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += Size(t.GetChild(i));
+        return n;
+    }
+
     /// <summary>Plays <paramref name="scene"/> for <paramref name="seconds"/> of game time; null when it held up, else what went wrong.</summary>
     public static string? Run(string scene, float seconds)
     {
@@ -37,8 +57,9 @@ public static class SceneSoak
                 startObjects = int.MaxValue;
                 peakObjects = 0;
             }
-            if (++framesInScene == 120) startObjects = peakObjects = current.ObjectCount;
-            peakObjects = Math.Max(peakObjects, current.ObjectCount);
+            int objects = Counted(current);
+            if (++framesInScene == 120) startObjects = peakObjects = objects;
+            peakObjects = Math.Max(peakObjects, objects);
         }
         if (world.FaultCount != 0)
             return $"{world.FaultCount} exceptions in {world.ActiveScene.Name}: {string.Join(" | ", world.FirstFaults)}";

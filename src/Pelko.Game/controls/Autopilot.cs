@@ -23,7 +23,7 @@ public sealed class Autopilot : Behaviour
     public const float PlannedBraking = 4f;
 
     /// <summary>Seconds it waits behind something ahead before it rides on regardless, for <see cref="IgnoreAfterWait"/>.</summary>
-    public const float LongestWait = 12f;
+    public const float LongestWait = 30f;
     public const float IgnoreAfterWait = 4f;
 
     public float lookAhead = 7f;

@@ -18,7 +18,11 @@ public sealed partial class AIVehicle
         {
             if (nodeComponenet != null && currentNode == nodeComponenet.Transform && nodeComponenet.trafficMode == TrafficMode.Stop
                 && nodeComponenet.StopsTraffic(myStatue))
+            {
                 SceneObject.Scene.GetSystem<TrafficStats>()?.RedRun();
+                Vector3 p = Transform.Position;
+                World.Log.Write($"Traffic ran the red at {nodeComponenet.parentPath} ({p.X:F0}, {p.Z:F0}) at {vehicleSpeed:F0}{(RearGear ? ", blocked" : "")}");
+            }
             currentNode = nextNode;
         }
         if (currentNode == null) return;
@@ -43,6 +47,9 @@ public sealed partial class AIVehicle
             trafficStop = true;
             AIBrake = true;
             currentFwdSpeed = -1f;
+            // The throttle was decided before this stop; braking on an open throttle a vehicle may not
+            // stop short of the junction, and runs the red.
+            if (AIAccel > 0f) AIAccel = 0f;
         }
         if (wayMove == WayMove.Left)
         {

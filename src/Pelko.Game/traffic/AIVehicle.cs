@@ -141,6 +141,9 @@ public sealed partial class AIVehicle : Behaviour
         if (waitingTime != 0f)
         {
             waitingTime = MathX.MoveTowards(waitingTime, 0f, dt);
+            // Waiting with the horn it stands on its brake: with the throttle shut alone it would roll
+            // down a sloping street into the junction ahead, whatever its light shows.
+            AIBrake = true;
         }
         else if (hit)
         {

@@ -167,12 +167,13 @@ public class DemoGlobalMapTests
         Assert.Equal(motor.Name, name);
         Assert.True(Vector3.Distance(start, motor.Transform.Position) > 25f, "rode up the avenue");
         Assert.True(closest > 2.5f, $"stopped short of it: {closest} m");
-        Assert.True(waited > 5f, $"waited behind it: {waited} s");
+        Assert.True(waited > Autopilot.LongestWait - 4f, $"waited behind it: {waited} s");
 
         // Once it drives off, the ride goes on.
         blocker.Transform.Position += new Vector3(0f, 500f, 0f);
         Vector3 waitedAt = motor.Transform.Position;
-        while (world.Time.GameTime < 24f) world.Step(1f / 60f);
+        float stop = world.Time.GameTime + 8f;
+        while (world.Time.GameTime < stop) world.Step(1f / 60f);
         Assert.True(Vector3.Distance(motor.Transform.Position, waitedAt) > 30f, $"rode on from {waitedAt} to {motor.Transform.Position}");
     }
 

@@ -61,9 +61,9 @@ public sealed class DrivingTests
             if (kind == Leader.MovingOff) leader.vehicleSpeed = 3f;
             f.Frames(1);
         }
-        // Close behind it either holds back or waits with the horn: no throttle.
+        // Close behind it either holds back or waits with the horn, on its brake either way.
         Assert.Equal(0f, follower.AIAccel);
-        Assert.Equal(followed, follower.AIBrake);
+        Assert.True(follower.AIBrake);
         Assert.Equal(followed, follower.queued);
         Assert.Equal(!followed, follower.RearGear);
         Assert.Equal(followed ? 0 : 1, follower.horn!.PlayCount);
@@ -87,6 +87,7 @@ public sealed class DrivingTests
         Assert.True(agent.hornHeld);
         Assert.InRange(agent.waitingTime, 4.9f, 10f);
         Assert.Equal(0f, agent.AIAccel);
+        Assert.True(agent.AIBrake, "it waits on its brake, not rolling");
 
         float wait = agent.waitingTime;
         f.Seconds(wait + 0.1f);
@@ -206,6 +207,7 @@ public sealed class DrivingTests
         Assert.Same(stop.Transform, agent.currentNode);
         Assert.True(agent.trafficStop);
         Assert.True(agent.AIBrake);
+        Assert.Equal(0f, agent.AIAccel);  // braking on an open throttle it would run the red
         stop.trafficMode = TrafficMode.Go;
         f.Frames(1);
         Assert.False(agent.trafficStop);

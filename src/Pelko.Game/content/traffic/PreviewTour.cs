@@ -13,6 +13,9 @@ namespace Pelko.Game.Content.Traffic;
 public sealed class PreviewTour : Behaviour
 {
     public const float FillInner = 30f, FillOuter = 160f;
+    /// <summary>Gap the placed traffic keeps, as in a queue.</summary>
+    public const float QueueSpacing = 9f;
+    private const float ArriveRadius = 20f;
 
     public (Vector3 eye, Vector3 target)[] views = Array.Empty<(Vector3, Vector3)>();
     public Transform? focus;
@@ -38,15 +41,37 @@ public sealed class PreviewTour : Behaviour
         if (fillIn > 0 && --fillIn == 0) Fill(views[i].target);
     }
 
+    /// <summary>
+    /// Places traffic on the nodes round <paramref name="around"/>, those on the way to it first and
+    /// closer together than the spawner would, so queues form where the view looks.
+    /// </summary>
     private void Fill(Vector3 around)
     {
         if (spawner == null) return;
         Physics.OverlapSphere(this, around, FillOuter, nodes, spawner.nodeMask, QueryTriggerInteraction.Collide);
-        for (int k = 0; k < nodes.Count; k++)
+        float spacing = spawner.offsetDistance;
+        spawner.offsetDistance = QueueSpacing;
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (Vector3.Distance(nodes[k].Transform.Position, around) < FillInner) continue;
-            Node? node = nodes[k].SceneObject.GetComponent<Node>();
-            if (node != null) spawner.InstantiateVehicle(node);
+            for (int k = 0; k < nodes.Count; k++)
+            {
+                Node? node = nodes[k].SceneObject.GetComponent<Node>();
+                if (node == null || Vector3.Distance(node.Transform.Position, around) < FillInner) continue;
+                if ((pass == 0) == LeadsTo(node, around)) spawner.InstantiateVehicle(node);
+            }
         }
+        spawner.offsetDistance = spacing;
+    }
+
+    /// <summary>True when the path from <paramref name="node"/> passes close by <paramref name="point"/> within a few nodes.</summary>
+    private static bool LeadsTo(Node node, Vector3 point)
+    {
+        Transform? t = node.Transform;
+        for (int hop = 0; hop < 10 && t != null; hop++)
+        {
+            if (Vector3.Distance(t.Position, point) < ArriveRadius) return true;
+            t = t.SceneObject.GetComponent<Node>()?.nextNode;
+        }
+        return false;
     }
 }
