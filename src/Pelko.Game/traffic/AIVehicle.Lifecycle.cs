@@ -26,7 +26,11 @@ public sealed partial class AIVehicle : IReusable
         AIBrake = false;
         trafficStop = false;
         RearGear = false;
+        queued = false;
+        stalledTime = 0f;
+        wedged = false;
         hornHeld = false;
+        hornTimer = 0f;
         raycastSteer = 0f;
         targetAngle = 0f;
         stopTimer = 0f;

@@ -20,6 +20,8 @@ public sealed class TrafficPoolTests
             car.RearGear = true;
             car.stopTimer = AIVehicle.StopTime;
             car.waitingTime = 2f;
+            car.wedged = true;
+            car.stalledTime = 2.9f;
             car.SceneObject.GetComponent<TrafficStuckRescue>()!.stuckTime = 29f;
             car.SceneObject.GetComponent<DestroyGameObject>()!.Remove(stuck: false);
 
@@ -33,6 +35,8 @@ public sealed class TrafficPoolTests
             Assert.Equal(VehicleStatus.AI, again.vehicleStatus);
             Assert.True(again.AIActive);
             Assert.False(again.RearGear);
+            Assert.False(again.wedged);
+            Assert.True(again.stalledTime < 1f);
             Assert.Equal(0f, again.waitingTime);
             Assert.True(again.SceneObject.GetComponent<TrafficStuckRescue>()!.stuckTime < 1f);
             Assert.False(again.SceneObject.GetComponent<DestroyGameObject>()!.Removed);
