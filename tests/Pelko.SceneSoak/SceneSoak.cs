@@ -13,15 +13,19 @@ namespace Pelko.SceneSoak;
 public static class SceneSoak
 {
     /// <summary>
-    /// The scene's objects less those of its live traffic vehicles: traffic grows to its cap by design
-    /// (and each vehicle is a few dozen objects), while a leak grows without one.
+    /// The scene's objects less those of its traffic vehicles, on the road or waiting in the pool:
+    /// traffic grows to its cap by design (and each vehicle is a few dozen objects), a leak without one.
     /// </summary>
     private static int Counted(Scene scene)
     {
         int n = scene.ObjectCount;
-        IReadOnlyList<Pelko.Game.Traffic.AIVehicle> live = Pelko.Game.Traffic.TrafficStats.Of(scene).LiveVehicles;
-        for (int i = 0; i < live.Count; i++)
-            if (!live[i].IsDestroyed) n -= Size(live[i].Transform);
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            SceneObject o = scene.GetObject(i);
+            if (o.Transform.Parent == null && o.CompareTag(Pelko.Game.Race.TrafficSpawner.VehicleTag)
+                && o.GetComponent<Pelko.Game.Traffic.AIVehicle>() != null)
+                n -= Size(o.Transform);
+        }
         return n;
     }
 
