@@ -20,6 +20,7 @@ public static class Program
         ("traffic", TrafficBench.Run),
         ("restart", RestartBench.Run),
         ("feel", RideFeelBench.Run),
+        ("pedestrians", PedestrianBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Pelko.Engine;
+using Pelko.Game.Pedestrians;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
 
@@ -46,7 +47,29 @@ public static class GameReport
     public static void WriteExtra(World world, Utf8JsonWriter writer)
     {
         WriteTraffic(world, writer);
+        WritePedestrians(world, writer);
         Race.RaceReport.Write(world, writer);
+    }
+
+    /// <summary>The pedestrians of the active scene: live walkers and the cap, spawns, removals, hits, walkers found off the mesh.</summary>
+    private static void WritePedestrians(World world, Utf8JsonWriter w)
+    {
+        Scene scene = world.ActiveScene;
+        PedestrianStats? stats = scene.GetSystem<PedestrianStats>();
+        ITrafficRegistry? registry = TrafficRegistry.For(scene);
+        if (stats == null && registry == null)
+        {
+            w.WriteNull("pedestrians");
+            return;
+        }
+        w.WriteStartObject("pedestrians");
+        w.WriteNumber("live", stats?.Live ?? 0);
+        w.WriteNumber("maxHumans", registry?.MaxHumans ?? 0);
+        w.WriteNumber("spawned", stats?.Spawned ?? 0);
+        w.WriteNumber("removed", stats?.Removed ?? 0);
+        w.WriteNumber("hit", stats?.Hits ?? 0);
+        w.WriteNumber("offMesh", stats?.OffMesh ?? 0);
+        w.WriteEndObject();
     }
 
     /// <summary>The traffic of the active scene: live vehicles and the cap, spawns, removals, moving share, red runs, contacts.</summary>

@@ -2,7 +2,7 @@ using Pelko.Engine;
 
 namespace Pelko.Game.Frontend;
 
-/// <summary>The settings panel's traffic choice ("Lalu lintas") and the city's vehicle cap for each level.</summary>
+/// <summary>The settings panel's traffic choice ("Lalu lintas") and the city's vehicle and pedestrian caps for each level.</summary>
 public static class TrafficDensity
 {
     public const int Quiet = 1, Medium = 2, Busy = 3;
@@ -10,6 +10,7 @@ public static class TrafficDensity
 
     private static readonly string[] Names = { "Sepi", "Sedang", "Ramai" };
     private static readonly int[] Caps = { 8, 25, 50 };
+    private static readonly int[] HumanCaps = { 8, 25, 50 };
 
     /// <summary>The stored level, or the default when never written or out of range.</summary>
     public static int Level(StoredSettings s)
@@ -19,6 +20,8 @@ public static class TrafficDensity
     }
 
     public static int Cap(StoredSettings s) => Caps[Level(s) - 1];
+
+    public static int HumanCap(StoredSettings s) => HumanCaps[Level(s) - 1];
 
     public static string Name(int level) => Names[Math.Clamp(level, Quiet, Busy) - 1];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Pedestrians;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Race;
@@ -21,14 +22,25 @@ public sealed class DestroyGameObject : Behaviour, IReusable
     /// <summary>True once the object has been removed (and counted down).</summary>
     public bool Removed { get; private set; }
 
+    /// <summary>Seconds left before a timed removal (<see cref="RemoveAfter"/>); negative when none is due.</summary>
+    public float removeTimer = -1f;
+
     private SceneObject Root => rootObject ?? SceneObject;
 
     protected override void Update()
     {
+        if (removeTimer >= 0f)
+        {
+            removeTimer -= Time.DeltaTime;
+            if (removeTimer <= 0f && Remove(stuck: false)) return;
+        }
         Transform? reference = TrafficRegistry.For(SceneObject.Scene)?.Player;
         if (reference == null) return;
         if (Vector3.Distance(Transform.Position, reference.Position) > clearDistance) Remove(stuck: false);
     }
+
+    /// <summary>Removes the object <paramref name="seconds"/> from now, counted down like any other removal.</summary>
+    public void RemoveAfter(float seconds) => removeTimer = Math.Max(0f, seconds);
 
     /// <summary>
     /// Destroys the root and counts it down, once. The player's own vehicle, or one carrying the
@@ -50,6 +62,7 @@ public sealed class DestroyGameObject : Behaviour, IReusable
             if (isVehicle) registry.CurrentVehicles--;
         }
         if (isVehicle) TrafficStats.Of(SceneObject.Scene).Gone(agent, stuck);
+        if (isHuman) PedestrianStats.Of(SceneObject.Scene).Gone();
         PutAway(root, agent);
         return true;
     }
@@ -69,7 +82,11 @@ public sealed class DestroyGameObject : Behaviour, IReusable
         Destroy(root);
     }
 
-    void IReusable.Reuse() => Removed = false;
+    void IReusable.Reuse()
+    {
+        Removed = false;
+        removeTimer = -1f;
+    }
 
     private static bool Carries(Transform t, string tag)
     {

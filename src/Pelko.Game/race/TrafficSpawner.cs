@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Pedestrians;
 using Pelko.Game.Traffic;
 using Agent = Pelko.Game.Traffic.AIVehicle;
 
@@ -197,12 +198,19 @@ public abstract class TrafficSpawner : Behaviour
         if (registry.CurrentHumans >= registry.MaxHumans) return;
         registry.CurrentHumans++;
         Instantiate(template, point, Quaternion.Identity);
+        PedestrianStats.Of(SceneObject.Scene).Added();
     }
 
-    /// <summary>The nearest point of the walkable ground within <paramref name="radius"/>; none until the scene has a navigation mesh.</summary>
+    /// <summary>The nearest point of the scene's navigation mesh within <paramref name="radius"/>, over all areas.</summary>
     protected virtual bool NearestWalkable(Vector3 near, float radius, out Vector3 point)
     {
-        point = near;
-        return false;
+        NavMesh? mesh = SceneObject.Scene.GetSystem<NavMesh>();
+        if (mesh == null || !mesh.SamplePosition(near, out NavMeshHit hit, radius, NavArea.AllAreas))
+        {
+            point = near;
+            return false;
+        }
+        point = hit.Position;
+        return true;
     }
 }

@@ -11,7 +11,7 @@ namespace Pelko.Game.Tests.FreeRide;
 [Collection("GameStatics")]
 public class DemoGlobalMapTests
 {
-    /// <summary>The city; without <paramref name="traffic"/> its spawner makes no vehicles (a ride whose route must stay clear).</summary>
+    /// <summary>The city; without <paramref name="traffic"/> its spawner makes no vehicles or pedestrians (a ride whose route must stay clear).</summary>
     internal static World City(StoredSettings settings, string input, bool traffic = true, bool autopilot = false)
     {
         GameControl.ResetInputs();
@@ -24,7 +24,12 @@ public class DemoGlobalMapTests
         });
         GameBoot.Configure(world, autopilot);
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
-        if (!traffic) world.FindObjectOfType<CreateAI>()!.createVehicles = false;
+        if (!traffic)
+        {
+            CreateAI spawner = world.FindObjectOfType<CreateAI>()!;
+            spawner.createVehicles = false;
+            spawner.createHumans = false;
+        }
         return world;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelko.Engine;
 using Pelko.Game.Controls;
 
 namespace Pelko.Game.Content.City;
@@ -33,6 +34,15 @@ public sealed class CityLayout
     /// <summary>Walkable polygons (counter-clockwise seen from above, at ground height): sidewalks, crossings, plazas.</summary>
     public List<Vector3[]> Sidewalks { get; } = new();
 
+    /// <summary>The navigation area of each of <see cref="Sidewalks"/>: sidewalk, or zebra crossing.</summary>
+    public List<int> WalkAreas { get; } = new();
+
+    public void AddWalk(Vector3[] polygon, int area)
+    {
+        Sidewalks.Add(polygon);
+        WalkAreas.Add(area);
+    }
+
     /// <summary>Where the traffic-light posts stand (scenery for now), with the junction each belongs to.</summary>
     public List<(Junction junction, Vector3 position)> TrafficLights { get; } = new();
 
@@ -52,6 +62,7 @@ public sealed class CityLayout
     public int ColliderCount { get; internal set; }
     public int ColliderTriangles { get; internal set; }
     public double BuildMilliseconds { get; internal set; }
+    public double NavBuildMilliseconds { get; internal set; }
 
     /// <summary>A hash over every vertex of the static geometry: equal seeds give equal hashes.</summary>
     public ulong GeometryHash { get; internal set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelko.Engine;
 
 namespace Pelko.Game.Content.City;
 
@@ -97,8 +98,8 @@ public static class LayoutBuilder
             for (int i = 0; i < stops.Count; i++)
                 if (MathF.Abs(mid - stops[i].s) < stops[i].half) inSquare = true;
             if (inSquare) continue;
-            if (r.SidewalkLow > 0f) layout.Sidewalks.Add(Strip(r, a, b, r.BandLow, r.CarriageLow));
-            if (r.SidewalkHigh > 0f) layout.Sidewalks.Add(Strip(r, a, b, r.CarriageHigh, r.BandHigh));
+            if (r.SidewalkLow > 0f) layout.AddWalk(Strip(r, a, b, r.BandLow, r.CarriageLow), NavArea.Sidewalk);
+            if (r.SidewalkHigh > 0f) layout.AddWalk(Strip(r, a, b, r.CarriageHigh, r.BandHigh), NavArea.Sidewalk);
         }
     }
 
@@ -111,11 +112,11 @@ public static class LayoutBuilder
         // Corner squares, then the zebra crossings of each arm.
         for (int a = 0; a < 2; a++)
             for (int b = 0; b < 2; b++)
-                layout.Sidewalks.Add(Rect(xs[a * 2], zs[b * 2], xs[a * 2 + 1], zs[b * 2 + 1], y));
-        if (j.HasSouth) layout.Sidewalks.Add(Rect(xs[1], zs[0], xs[2], zs[1], y));
-        if (j.HasNorth) layout.Sidewalks.Add(Rect(xs[1], zs[2], xs[2], zs[3], y));
-        if (j.HasWest) layout.Sidewalks.Add(Rect(xs[0], zs[1], xs[1], zs[2], y));
-        if (j.HasEast) layout.Sidewalks.Add(Rect(xs[2], zs[1], xs[3], zs[2], y));
+                layout.AddWalk(Rect(xs[a * 2], zs[b * 2], xs[a * 2 + 1], zs[b * 2 + 1], y), NavArea.Sidewalk);
+        if (j.HasSouth) layout.AddWalk(Rect(xs[1], zs[0], xs[2], zs[1], y), NavArea.Crossing);
+        if (j.HasNorth) layout.AddWalk(Rect(xs[1], zs[2], xs[2], zs[3], y), NavArea.Crossing);
+        if (j.HasWest) layout.AddWalk(Rect(xs[0], zs[1], xs[1], zs[2], y), NavArea.Crossing);
+        if (j.HasEast) layout.AddWalk(Rect(xs[2], zs[1], xs[3], zs[2], y), NavArea.Crossing);
     }
 
     private static Vector3[] Strip(Road r, float a, float b, float c0, float c1)

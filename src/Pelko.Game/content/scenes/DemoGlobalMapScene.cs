@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.City;
 using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
@@ -24,6 +25,7 @@ public static class DemoGlobalMapScene
         CityLayout layout = FreeRideCity.Build(scene);
         CityTraffic.Built traffic = CityTraffic.Build(scene, layout);
         AutopilotLoop(scene, traffic);
+        CityNavigation.Build(scene, layout);
 
         StoredSettings settings = scene.World.Settings;
         GameControl hub = scene.Create("GameControl").AddComponent<GameControl>();
@@ -45,6 +47,8 @@ public static class DemoGlobalMapScene
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
         manager.maxVehicles = TrafficDensity.Cap(settings);
         TrafficSpawner.PrewarmVehicles(scene, manager.vehiclesPrefabs, manager.maxVehicles);
+        manager.humansPrefabs = PedestrianModels.Humans();
+        manager.maxHumans = TrafficDensity.HumanCap(settings);
         manager.playerReference = BuildTrafficCentre(scene, chase);
 
         manager.hud = FreeRideHud.Build(scene, hub, chase);
