@@ -24,7 +24,7 @@ public class RiderClipTests
         {
             w.LoadSceneNow(0);
             RiderModel rider = RiderModel.Create(w.ActiveScene, null);
-            Animator a = RiderAnimator.AddTo(rider);
+            Animator a = RiderAnimator.AddTo(rider.SceneObject);
             a.SetFloat(LocomotionParameters.Forward, forward);
             a.SetBool(LocomotionParameters.Crouch, crouch);
             Transform character = rider.Characters[0].Transform;

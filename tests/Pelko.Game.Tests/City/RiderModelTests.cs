@@ -68,4 +68,39 @@ public sealed class RiderModelTests : IDisposable
         Assert.Equal(Joint(body, RiderJoint.Head), Joint(rider.Helmets[3], RiderJoint.Head));
         Assert.Equal(hand.Z, Joint(rider.Jackets[5], RiderJoint.ElbowR).Z + Vector3.Transform(new Vector3(0, -RiderJoint.ForeArm, 0), elbow.Rotation).Z, 4);
     }
+
+    private static int ObjectsIn(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += ObjectsIn(t.GetChild(i));
+        return n;
+    }
+
+    [Theory]
+    [InlineData(RiderPoseKind.Standing)]
+    [InlineData(RiderPoseKind.Riding)]
+    public void A_fixed_outfit_is_one_chain_wearing_everything_at_the_wardrobes_pose_with_meshes_shared_by_copies(RiderPoseKind pose)
+    {
+        RiderLooks looks = RiderLooks.Default;
+        var outfit = new RiderOutfit(looks.Characters[1], looks.Helmets[3], looks.Jackets[3]);
+        SceneObject a = outfit.Create(world.ActiveScene, null, pose);
+        SceneObject b = outfit.Create(world.ActiveScene, null, pose);
+        RiderModel wardrobe = RiderModel.Create(world.ActiveScene, null, looks, pose);
+
+        Assert.Equal(1 + RiderJoint.Chain.Length, ObjectsIn(a.Transform));
+        int outfitVertices = 0, wornVertices = 0;
+        foreach (var (joint, _) in RiderJoint.Chain)
+        {
+            Transform ja = a.Transform.FindDeep(joint)!, jb = b.Transform.FindDeep(joint)!;
+            Assert.Equal(Joint(wardrobe.Characters[1], joint), ja.Position);
+            MeshRenderer? ra = ja.SceneObject.GetComponent<MeshRenderer>(), rb = jb.SceneObject.GetComponent<MeshRenderer>();
+            Assert.NotNull(ra);
+            Assert.Same(ra!.Mesh, rb!.Mesh);
+            outfitVertices += ra.Mesh!.VertexCount;
+            foreach (SceneObject item in new[] { wardrobe.Characters[1], wardrobe.Helmets[3], wardrobe.Jackets[3] })
+                wornVertices += item.Transform.FindDeep(joint)!.SceneObject.GetComponent<MeshRenderer>()?.Mesh!.VertexCount ?? 0;
+        }
+        // Everything the three items wear, nothing more.
+        Assert.Equal(wornVertices, outfitVertices);
+    }
 }

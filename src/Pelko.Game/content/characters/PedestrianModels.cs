@@ -56,10 +56,11 @@ public static class PedestrianModels
     public static Template Human(int look)
     {
         var (person, top) = Looks[look % Looks.Length];
-        var wardrobe = new RiderLooks { Characters = new[] { person }, Helmets = Array.Empty<HelmetLook>(), Jackets = new[] { top } };
+        // Built once per template, its meshes shared by every walker of this look.
+        var outfit = new RiderOutfit(person, jacket: top);
         return new Template("Pejalan_" + person.Name.Replace(' ', '_'), scene =>
         {
-            ThirdPersonCharacter mover = Walkers.Body(scene, "Pejalan", Vector3.Zero, Quaternion.Identity, 0, -1, 0, wardrobe);
+            ThirdPersonCharacter mover = Walkers.Body(scene, "Pejalan", Vector3.Zero, Quaternion.Identity, outfit);
             SceneObject o = mover.SceneObject;
             o.Tag = HumanTag;
             NavMeshAgent agent = o.AddComponent<NavMeshAgent>();

@@ -11,11 +11,11 @@ namespace Pelko.Game.Content.Characters;
 /// </summary>
 public static class RiderAnimator
 {
-    public static Animator AddTo(RiderModel rider)
+    public static Animator AddTo(SceneObject rider)
     {
         var rig = new PoseRig(rider.Transform, RiderClips.Joints);
         LocomotionClips clips = RiderClips.Locomotion();
-        Animator a = rider.SceneObject.AddComponent<Animator>();
+        Animator a = rider.AddComponent<Animator>();
         int hips = rig.IndexOf(RiderJoint.Hips), hipL = rig.IndexOf(RiderJoint.HipL), kneeL = rig.IndexOf(RiderJoint.KneeL);
         int hipR = rig.IndexOf(RiderJoint.HipR), kneeR = rig.IndexOf(RiderJoint.KneeR);
         var grounded = new GroundedBlend(clips, rig, RiderJoint.Torso, p => RiderShape.GroundHips(p, hips, hipL, kneeL, hipR, kneeR));

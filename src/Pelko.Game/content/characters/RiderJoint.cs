@@ -27,6 +27,14 @@ public static class RiderJoint
         (HipL, Hips), (KneeL, HipL), (HipR, Hips), (KneeR, HipR),
     };
 
+    /// <summary>Position of a joint in <see cref="Chain"/>, or −1.</summary>
+    public static int IndexOf(string joint)
+    {
+        for (int i = 0; i < Chain.Length; i++)
+            if (Chain[i].joint == joint) return i;
+        return -1;
+    }
+
     // Bone lengths (m).
     public const float HipHeight = 0.94f;
     public const float TorsoLength = 0.52f;

@@ -13,22 +13,30 @@ public static class RiderParts
     private static readonly Color Eye = new(0.08f, 0.07f, 0.07f);
 
     public static SceneObject Character(SceneObject root, CharacterLook look, Material material)
+        => Item(root, "Karakter " + look.Name, material, s => Character(s, look));
+
+    public static SceneObject Helmet(SceneObject root, HelmetLook look, Material material)
+        => Item(root, look.Name, material, s => Helmet(s, look));
+
+    public static SceneObject Jacket(SceneObject root, JacketLook look, bool slim, Material material)
+        => Item(root, look.Name, material, s => Jacket(s, look, slim));
+
+    /// <summary>The body of a character: skin, shirt, trousers, shoes, face and hair.</summary>
+    public static void Character(JointShapes s, CharacterLook look)
     {
-        SceneObject item = root.CreateChild("Karakter " + look.Name);
-        Dictionary<string, SceneObject> j = Joints(item);
         float w = look.Slim ? 0.86f : 1f;
 
-        Dress(j[RiderJoint.Hips], material, mb =>
+        s.Dress(RiderJoint.Hips, mb =>
         {
             mb.AddChamferedBox(new Vector3(0, -0.02f, 0), Quaternion.Identity, new Vector3(0.34f * w, 0.2f, 0.22f), 0.04f, look.Pants);
             mb.AddBox(new Vector3(0, 0.07f, 0), new Vector3(0.35f * w, 0.04f, 0.23f), Shoe);
         });
-        Dress(j[RiderJoint.Torso], material, mb =>
+        s.Dress(RiderJoint.Torso, mb =>
         {
             mb.AddChamferedBox(new Vector3(0, 0.26f, 0), Quaternion.Identity, new Vector3(0.37f * w, 0.48f, 0.21f), 0.05f, look.Shirt);
             mb.AddCylinder(new Vector3(0, 0.52f, 0), 0.055f, 0.1f, look.Skin, 8);
         });
-        Dress(j[RiderJoint.Head], material, mb =>
+        s.Dress(RiderJoint.Head, mb =>
         {
             mb.AddChamferedBox(new Vector3(0, 0.13f, 0.01f), Quaternion.Identity, new Vector3(0.19f, 0.23f, 0.21f), 0.05f, look.Skin);
             mb.AddBox(new Vector3(-0.045f, 0.15f, 0.115f), new Vector3(0.03f, 0.025f, 0.01f), Eye);
@@ -41,32 +49,29 @@ public static class RiderParts
         for (int side = -1; side <= 1; side += 2)
         {
             bool left = side < 0;
-            Dress(j[left ? RiderJoint.ShoulderL : RiderJoint.ShoulderR], material, mb =>
+            s.Dress(left ? RiderJoint.ShoulderL : RiderJoint.ShoulderR, mb =>
             {
                 mb.AddCapsule(new Vector3(0, -RiderJoint.UpperArm * 0.5f, 0), Quaternion.Identity, 0.05f * w, RiderJoint.UpperArm, look.Skin, 8, 2);
                 mb.AddCylinder(new Vector3(0, -0.06f, 0), 0.062f * w, 0.13f, look.Shirt, 8);
             });
-            Dress(j[left ? RiderJoint.ElbowL : RiderJoint.ElbowR], material, mb =>
+            s.Dress(left ? RiderJoint.ElbowL : RiderJoint.ElbowR, mb =>
             {
                 mb.AddCapsule(new Vector3(0, -RiderJoint.ForeArm * 0.5f, 0), Quaternion.Identity, 0.045f * w, RiderJoint.ForeArm, look.Skin, 8, 2);
                 mb.AddChamferedBox(new Vector3(0, -RiderJoint.ForeArm - 0.05f, 0.01f), Quaternion.Identity, new Vector3(0.06f, 0.1f, 0.09f), 0.02f, look.Skin);
             });
-            Dress(j[left ? RiderJoint.HipL : RiderJoint.HipR], material, mb =>
+            s.Dress(left ? RiderJoint.HipL : RiderJoint.HipR, mb =>
                 mb.AddCapsule(new Vector3(0, -RiderJoint.Thigh * 0.5f, 0), Quaternion.Identity, 0.085f * w, RiderJoint.Thigh + 0.06f, look.Pants, 8, 2));
-            Dress(j[left ? RiderJoint.KneeL : RiderJoint.KneeR], material, mb =>
+            s.Dress(left ? RiderJoint.KneeL : RiderJoint.KneeR, mb =>
             {
                 mb.AddCapsule(new Vector3(0, -RiderJoint.Shin * 0.5f, 0), Quaternion.Identity, 0.065f * w, RiderJoint.Shin, look.Pants, 8, 2);
                 mb.AddChamferedBox(new Vector3(0, -RiderJoint.Shin - 0.02f, 0.05f), Quaternion.Identity, new Vector3(0.1f, 0.08f, 0.26f), 0.02f, Shoe);
             });
         }
-        return item;
     }
 
-    public static SceneObject Helmet(SceneObject root, HelmetLook look, Material material)
+    public static void Helmet(JointShapes s, HelmetLook look)
     {
-        SceneObject item = root.CreateChild(look.Name);
-        Dictionary<string, SceneObject> j = Joints(item);
-        Dress(j[RiderJoint.Head], material, mb =>
+        s.Dress(RiderJoint.Head, mb =>
         {
             if (look.Style == 1)
             {
@@ -85,15 +90,12 @@ public static class RiderParts
                 mb.AddBox(new Vector3(0, 0.24f, -0.165f), new Vector3(0.16f, 0.03f, 0.05f), look.Visor);
             }
         });
-        return item;
     }
 
-    public static SceneObject Jacket(SceneObject root, JacketLook look, bool slim, Material material)
+    public static void Jacket(JointShapes s, JacketLook look, bool slim)
     {
-        SceneObject item = root.CreateChild(look.Name);
-        Dictionary<string, SceneObject> j = Joints(item);
         float w = slim ? 0.86f : 1f;
-        Dress(j[RiderJoint.Torso], material, mb =>
+        s.Dress(RiderJoint.Torso, mb =>
         {
             mb.AddChamferedBox(new Vector3(0, 0.25f, 0), Quaternion.Identity, new Vector3(0.41f * w, 0.5f, 0.25f), 0.06f, look.Color);
             mb.AddBox(new Vector3(0, 0.25f, 0.127f), new Vector3(0.025f, 0.46f, 0.01f), look.Trim);
@@ -103,18 +105,17 @@ public static class RiderParts
         for (int side = -1; side <= 1; side += 2)
         {
             bool left = side < 0;
-            Dress(j[left ? RiderJoint.ShoulderL : RiderJoint.ShoulderR], material, mb =>
+            s.Dress(left ? RiderJoint.ShoulderL : RiderJoint.ShoulderR, mb =>
             {
                 mb.AddCapsule(new Vector3(0, -RiderJoint.UpperArm * 0.5f, 0), Quaternion.Identity, 0.065f * w, RiderJoint.UpperArm + 0.04f, look.Color, 8, 2);
                 mb.AddBox(new Vector3(side * 0.062f * w, -RiderJoint.UpperArm * 0.5f, 0), new Vector3(0.012f, RiderJoint.UpperArm * 0.8f, 0.03f), look.Trim);
             });
-            Dress(j[left ? RiderJoint.ElbowL : RiderJoint.ElbowR], material, mb =>
+            s.Dress(left ? RiderJoint.ElbowL : RiderJoint.ElbowR, mb =>
             {
                 mb.AddCapsule(new Vector3(0, -RiderJoint.ForeArm * 0.42f, 0), Quaternion.Identity, 0.058f * w, RiderJoint.ForeArm * 0.84f, look.Color, 8, 2);
                 mb.AddCylinder(new Vector3(0, -RiderJoint.ForeArm * 0.86f, 0), 0.06f * w, 0.04f, look.Trim, 8);
             });
         }
-        return item;
     }
 
     /// <summary>The full joint chain under an item, at the standing pose.</summary>
@@ -131,10 +132,16 @@ public static class RiderParts
         return joints;
     }
 
-    private static void Dress(SceneObject joint, Material material, Action<MeshBuilder> shape)
+    /// <summary>One wardrobe item as an object of its own with its own joint chain, so it can be shown or hidden alone.</summary>
+    private static SceneObject Item(SceneObject root, string name, Material material, Action<JointShapes> dress)
     {
-        var mb = new MeshBuilder();
-        shape(mb);
-        joint.AddComponent<MeshRenderer>().Set(mb.ToMesh(joint.Name), material);
+        SceneObject item = root.CreateChild(name);
+        Dictionary<string, SceneObject> j = Joints(item);
+        var shapes = new JointShapes();
+        dress(shapes);
+        Mesh?[] meshes = shapes.ToMeshes();
+        for (int i = 0; i < meshes.Length; i++)
+            if (meshes[i] != null) j[RiderJoint.Chain[i].joint].AddComponent<MeshRenderer>().Set(meshes[i]!, material);
+        return item;
     }
 }

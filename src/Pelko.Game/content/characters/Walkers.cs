@@ -28,11 +28,19 @@ public static class Walkers
         int character = 0, int helmet = -1, int jacket = -1, RiderLooks? looks = null)
     {
         RiderModel rider = RiderModel.Create(scene, null, looks);
-        SceneObject o = rider.SceneObject;
+        rider.Wear(character, helmet, jacket);
+        return Equip(rider.SceneObject, name, position, rotation);
+    }
+
+    /// <summary>A walker in a fixed outfit (one mesh per limb), without input.</summary>
+    public static ThirdPersonCharacter Body(Scene scene, string name, Vector3 position, Quaternion rotation, RiderOutfit outfit)
+        => Equip(outfit.Create(scene, null), name, position, rotation);
+
+    private static ThirdPersonCharacter Equip(SceneObject o, string name, Vector3 position, Quaternion rotation)
+    {
         o.Name = name;
         o.Layer = GameLayers.Character;
         o.Transform.SetPositionAndRotation(position, rotation);
-        rider.Wear(character, helmet, jacket);
 
         CapsuleCollider capsule = o.AddComponent<CapsuleCollider>();
         capsule.Height = CapsuleHeight;
@@ -44,7 +52,7 @@ public static class Walkers
         body.Mass = Mass;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
 
-        RiderAnimator.AddTo(rider);
+        RiderAnimator.AddTo(o);
         AudioSource steps = o.AddComponent<AudioSource>();
         steps.Volume = 0.5f;
         steps.MaxDistance = 25f;
@@ -101,13 +109,21 @@ public static class Walkers
     public static SceneObject Dummy(Scene scene, SceneObject? parent, bool onBike, int look, RiderLooks? looks = null)
     {
         RiderModel rider = RiderModel.Create(scene, parent, looks, RiderPoseKind.Riding);
-        SceneObject o = rider.SceneObject;
-        o.Name = "Sopir";
-        o.Layer = GameLayers.Character;
         int characters = Math.Max(1, rider.Looks.Characters.Length);
         int c = ((look % characters) + characters) % characters;
         int helmets = rider.Looks.Helmets.Length;
         rider.Wear(c, onBike && helmets > 0 ? look % helmets : -1, rider.FirstJacketOf(c));
+        return Seat(rider.SceneObject, onBike);
+    }
+
+    /// <summary>A dummy driver in a fixed outfit (one mesh per limb), seated like <see cref="Dummy(Scene, SceneObject?, bool, int, RiderLooks?)"/>.</summary>
+    public static SceneObject Dummy(Scene scene, SceneObject? parent, bool onBike, RiderOutfit outfit)
+        => Seat(outfit.Create(scene, parent, RiderPoseKind.Riding), onBike);
+
+    private static SceneObject Seat(SceneObject o, bool onBike)
+    {
+        o.Name = "Sopir";
+        o.Layer = GameLayers.Character;
         var rig = new PoseRig(o.Transform, RiderClips.Joints);
         PoseClip seat = onBike ? RiderClips.DriveBike()[1] : RiderClips.DriveCar()[3];
         Pose seated = rig.NewPose();

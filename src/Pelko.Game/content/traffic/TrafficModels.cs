@@ -37,7 +37,7 @@ public static class TrafficModels
     public const float CarSpeedLimit = 16f;
     public const float CarForwardSpeed = 40f;
 
-    /// <summary>Who rides the traffic motorbikes: one look each, so a rider builds only what it wears.</summary>
+    /// <summary>Who rides the traffic motorbikes: one outfit each.</summary>
     private static readonly (int character, int helmet, int jacket)[] Riders = { (0, 0, 0), (2, 3, 5), (1, 2, 3) };
     /// <summary>Who drives the traffic cars (no helmet is worn in a car).</summary>
     private static readonly (int character, int helmet, int jacket)[] Drivers = { (3, 0, 7), (1, 0, 4), (2, 0, 6), (0, 0, 1) };
@@ -55,13 +55,14 @@ public static class TrafficModels
     public static Template Car(int k)
     {
         int model = CarModelsUsed[k % CarModelsUsed.Length];
+        RiderOutfit driver = OneLook(Drivers[k % Drivers.Length], helmet: false);
         return new Template("MobilLaluLintas" + k, scene =>
         {
             CarModel m = CarModels.Create(scene, model, Vector3.Zero, Quaternion.Identity, VehicleStatus.Player);
             m.Control.carSetting.LimitForwardSpeed = CarSpeedLimit;
             // The player can take it: the dummy driver is set down at the door and falls when taken.
             CarComponents points = CarMounting.Add(m);
-            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: false, look: 0, OneLook(Drivers[k % Drivers.Length])).Transform;
+            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: false, driver).Transform;
             points.deathSoundClips = DeathCries;
             CarProportions p = CarModels.Proportions(model);
             Equip(m.Root, m.Agent, eye: new Vector3(0f, p.BodyHeight * 0.6f, p.Length * 0.5f - 0.3f), length: p.Length, halfWidth: p.Width * 0.45f);
@@ -73,7 +74,7 @@ public static class TrafficModels
     public static Template Motorbike(int k)
     {
         int model = BikeModelsUsed[k % BikeModelsUsed.Length];
-        var rider = Riders[k % Riders.Length];
+        RiderOutfit rider = OneLook(Riders[k % Riders.Length], helmet: true);
         return new Template("MotorLaluLintas" + k, scene =>
         {
             BikeControlAIWaypoint bike = BikeModels.CreateTraffic(scene, model, Vector3.Zero, Quaternion.Identity);
@@ -85,7 +86,7 @@ public static class TrafficModels
             float wheelbase = BikeModels.Tunings[model].Wheelbase;
             // The player can take it: the dummy rider sits on the seat until then, and is thrown off when taken.
             BikeComponents points = BikeMounting.Add(root);
-            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: true, look: 0, OneLook(rider)).Transform;
+            points.driver = Walkers.Dummy(scene, points.sitPoint!.SceneObject, onBike: true, rider).Transform;
             points.deathSoundClips = DeathCries;
             Equip(root, agent, eye: new Vector3(0f, 0f, wheelbase * 0.5f - 0.15f), length: wheelbase + 0.2f, halfWidth: 0.4f);
             agent.forwardSpeed = BikeForwardSpeed;
@@ -120,14 +121,12 @@ public static class TrafficModels
         root.AddComponent<PlayerContactCounter>();
     }
 
-    private static RiderLooks OneLook((int character, int helmet, int jacket) pick)
+    /// <summary>One outfit of the rider's wardrobe, built once per template and shared by its copies (no helmet in a car).</summary>
+    private static RiderOutfit OneLook((int character, int helmet, int jacket) pick, bool helmet)
     {
         RiderLooks all = RiderLooks.Default;
-        return new RiderLooks
-        {
-            Characters = new[] { all.Characters[pick.character % all.Characters.Length] },
-            Helmets = new[] { all.Helmets[pick.helmet % all.Helmets.Length] },
-            Jackets = new[] { all.Jackets[pick.jacket % all.Jackets.Length] with { Character = 0 } },
-        };
+        return new RiderOutfit(all.Characters[pick.character % all.Characters.Length],
+            helmet ? all.Helmets[pick.helmet % all.Helmets.Length] : null,
+            all.Jackets[pick.jacket % all.Jackets.Length]);
     }
 }

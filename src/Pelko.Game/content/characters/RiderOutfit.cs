@@ -1,0 +1,53 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.Content.Characters;
+
+/// <summary>
+/// A rider who never changes clothes (a pedestrian, a seated dummy): one joint chain whose joints each
+/// carry a single mesh of everything worn there, so a copy is twelve objects instead of a chain per
+/// wardrobe item. The meshes are built on the first copy and shared by every later one.
+/// </summary>
+public sealed class RiderOutfit
+{
+    private readonly CharacterLook person;
+    private readonly HelmetLook? helmet;
+    private readonly JacketLook? jacket;
+    private Mesh?[]? meshes;
+    private Material? material;
+
+    public RiderOutfit(CharacterLook person, HelmetLook? helmet = null, JacketLook? jacket = null)
+    {
+        this.person = person;
+        this.helmet = helmet;
+        this.jacket = jacket;
+    }
+
+    public string Name => person.Name;
+
+    /// <summary>A copy named "Pengendara" under <paramref name="parent"/> (or as a root), holding <paramref name="pose"/>.</summary>
+    public SceneObject Create(Scene scene, SceneObject? parent, RiderPoseKind pose = RiderPoseKind.Standing)
+    {
+        meshes ??= Build();
+        material ??= Material.Lit(Color.White);
+        SceneObject root = scene.Create("Pengendara", parent);
+        Dictionary<string, SceneObject> joints = RiderParts.Joints(root);
+        for (int i = 0; i < RiderJoint.Chain.Length; i++)
+        {
+            string name = RiderJoint.Chain[i].joint;
+            Transform t = joints[name].Transform;
+            t.LocalPosition = RiderPose.JointPosition(name, pose);
+            t.LocalRotation = RiderPose.JointRotation(name, pose);
+            if (meshes[i] != null) joints[name].AddComponent<MeshRenderer>().Set(meshes[i]!, material);
+        }
+        return root;
+    }
+
+    private Mesh?[] Build()
+    {
+        var shapes = new JointShapes();
+        RiderParts.Character(shapes, person);
+        if (helmet is HelmetLook h) RiderParts.Helmet(shapes, h);
+        if (jacket is JacketLook j) RiderParts.Jacket(shapes, j, person.Slim);
+        return shapes.ToMeshes();
+    }
+}
