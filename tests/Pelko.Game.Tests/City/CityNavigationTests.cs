@@ -47,4 +47,35 @@ public sealed class CityNavigationTests : IClassFixture<CityFixture>
         }
         Assert.True(blockOnly < reached / 4, $"{blockOnly} reachable without crossing a road");
     }
+
+    [Fact]
+    public void A_walk_across_a_side_street_crosses_its_carriageway_on_the_painted_zebra()
+    {
+        var mesh = new NavMesh(city.Layout.Sidewalks, city.Layout.WalkAreas);
+        mesh.SetAreaCost(NavArea.Crossing, CityNavigation.CrossingCost);
+        var path = new NavMeshPath();
+        int arms = 0;
+        foreach (Junction j in RoadNetwork.Create().Junctions)
+        {
+            Road r = j.RoadZ;
+            if (!j.HasSouth || r.SidewalkLow <= 0f || r.SidewalkHigh <= 0f || j.Center.Z - j.HalfZ - 12f < r.Start) continue;
+            (float a, float b) = RoadMarkings.ZebraSpan(j.Center.Z, j.HalfZ, after: false);
+            // From one sidewalk to the other, a few metres short of the zebra.
+            Vector3 from = r.Point(a - 4f, (r.BandLow + r.CarriageLow) * 0.5f), to = r.Point(a - 4f, (r.CarriageHigh + r.BandHigh) * 0.5f);
+            Assert.True(mesh.CalculatePath(from, to, NavArea.AllAreas, path), $"no way across {r.Name} at {j.Name}");
+            ReadOnlySpan<Vector3> corners = path.Corners;
+            for (int k = 0; k + 1 < corners.Length; k++)
+            {
+                for (float t = 0f; t <= 1f; t += 0.02f)
+                {
+                    Vector3 p = Vector3.Lerp(corners[k], corners[k + 1], t);
+                    float across = p.X - r.Line;
+                    if (across <= r.CarriageLow + 0.05f || across >= r.CarriageHigh - 0.05f) continue;
+                    Assert.InRange(p.Z, a - 0.05f, b + 0.05f);
+                }
+            }
+            if (++arms == 6) break;
+        }
+        Assert.True(arms >= 3, $"only {arms} junction arms to try");
+    }
 }

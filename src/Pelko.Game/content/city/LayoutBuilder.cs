@@ -109,14 +109,21 @@ public static class LayoutBuilder
         float x = j.Center.X, z = j.Center.Z, y = j.Center.Y;
         float[] xs = { x + rz.BandLow, x + rz.CarriageLow, x + rz.CarriageHigh, x + rz.BandHigh };
         float[] zs = { z + rx.BandLow, z + rx.CarriageLow, z + rx.CarriageHigh, z + rx.BandHigh };
-        // Corner squares, then the zebra crossings of each arm.
+        // Corner squares, then the zebra crossings of each arm, on their paint just beyond the square.
         for (int a = 0; a < 2; a++)
             for (int b = 0; b < 2; b++)
                 layout.AddWalk(Rect(xs[a * 2], zs[b * 2], xs[a * 2 + 1], zs[b * 2 + 1], y), NavArea.Sidewalk);
-        if (j.HasSouth) layout.AddWalk(Rect(xs[1], zs[0], xs[2], zs[1], y), NavArea.Crossing);
-        if (j.HasNorth) layout.AddWalk(Rect(xs[1], zs[2], xs[2], zs[3], y), NavArea.Crossing);
-        if (j.HasWest) layout.AddWalk(Rect(xs[0], zs[1], xs[1], zs[2], y), NavArea.Crossing);
-        if (j.HasEast) layout.AddWalk(Rect(xs[2], zs[1], xs[3], zs[2], y), NavArea.Crossing);
+        if (j.HasSouth) AddZebra(layout, rz, z, j.HalfZ, after: false);
+        if (j.HasNorth) AddZebra(layout, rz, z, j.HalfZ, after: true);
+        if (j.HasWest) AddZebra(layout, rx, x, j.HalfX, after: false);
+        if (j.HasEast) AddZebra(layout, rx, x, j.HalfX, after: true);
+    }
+
+    /// <summary>A zebra across <paramref name="r"/>'s carriageway, joining the sidewalks on its two sides.</summary>
+    private static void AddZebra(CityLayout layout, Road r, float s, float half, bool after)
+    {
+        (float a, float b) = RoadMarkings.ZebraSpan(s, half, after);
+        layout.AddWalk(Strip(r, a, b, r.CarriageLow, r.CarriageHigh), NavArea.Crossing);
     }
 
     private static Vector3[] Strip(Road r, float a, float b, float c0, float c1)

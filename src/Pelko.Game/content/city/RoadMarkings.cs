@@ -7,6 +7,9 @@ namespace Pelko.Game.Content.City;
 public static class RoadMarkings
 {
     private const float Lift = 0.03f;
+    public const float ZebraGap = 0.6f;
+    public const float ZebraLength = 3f;
+
     private static readonly Color Paint = new(0.93f, 0.92f, 0.86f);
     private static readonly Color Yellow = new(0.95f, 0.78f, 0.2f);
 
@@ -57,19 +60,29 @@ public static class RoadMarkings
         Junction j = stop.j;
         bool before = r.AlongX ? j.HasWest : j.HasSouth;
         bool after = r.AlongX ? j.HasEast : j.HasNorth;
-        const float zebraLen = 3f;
         for (int side = 0; side < 2; side++)
         {
             if (side == 0 ? !before : !after) continue;
             float sign = side == 0 ? -1f : 1f;
-            float s0 = stop.s + sign * (stop.half + 0.6f), s1 = s0 + sign * zebraLen;
-            float a = MathF.Min(s0, s1), b = MathF.Max(s0, s1);
+            (float a, float b) = ZebraSpan(stop.s, stop.half, side == 1);
             for (float c = r.CarriageLow + 0.6f; c + 0.5f <= r.CarriageHigh - 0.3f; c += 1.1f)
                 Strip(g, r, a, b, c, c + 0.55f, Paint);
             // Stop line behind the zebra.
-            float sl = stop.s + sign * (stop.half + zebraLen + 1.2f);
+            float sl = stop.s + sign * (stop.half + ZebraGap + ZebraLength + 0.6f);
             Strip(g, r, sl - 0.2f, sl + 0.2f, r.CarriageLow + 0.3f, r.CarriageHigh - 0.3f, Paint);
         }
+    }
+
+    /// <summary>
+    /// Where along a road the zebra of a junction's arm lies (s the junction's centre on the road, half its
+    /// square's half length): just beyond the square, before it or <paramref name="after"/> it.
+    /// Pedestrians cross there too.
+    /// </summary>
+    public static (float from, float to) ZebraSpan(float s, float half, bool after)
+    {
+        float sign = after ? 1f : -1f;
+        float s0 = s + sign * (half + ZebraGap), s1 = s0 + sign * ZebraLength;
+        return (MathF.Min(s0, s1), MathF.Max(s0, s1));
     }
 
     /// <summary>A flat painted quad from s0 to s1 between two sideways offsets, on the street surface.</summary>
