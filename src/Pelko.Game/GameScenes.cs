@@ -72,6 +72,7 @@ public static class GameScenes
         table.Add(Content.Traffic.TrafficPreviewScene.Name, Content.Traffic.TrafficPreviewScene.Build);
         table.Add(Content.Traffic.TakeOverPreviewScene.MotorName, Content.Traffic.TakeOverPreviewScene.For(car: false));
         table.Add(Content.Traffic.TakeOverPreviewScene.MobilName, Content.Traffic.TakeOverPreviewScene.For(car: true));
+        table.Add(Content.City.Preview.PedestrianPreviewScene.Name, Content.City.Preview.PedestrianPreviewScene.Build);
         return table;
     }
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Pelko.Engine;
+using Pelko.Game.Content.Scenes;
+using Pelko.Game.FreeRide;
+
+namespace Pelko.Game.Content.City.Preview;
+
+/// <summary>
+/// "PejalanPreview": the free-ride city's pedestrians watched at the lit junction east of the start,
+/// from two places for 20 s each (a screenshot at --seconds 8 or 28 shows each): a busy corner with
+/// people crossing the side street at its zebra, then a car running the avenue's zebra at speed and
+/// knocking a walker down (the fall shows at about 23 s). The traffic centre follows the watched place.
+/// </summary>
+public static class PedestrianPreviewScene
+{
+    public const string Name = "PejalanPreview";
+    public const float SecondsPerView = 20f;
+    /// <summary>Where the watched junction is looked for (the traffic preview's lit junction).</summary>
+    public static readonly Vector3 Near = new(622f, 0f, 1348f);
+
+    public static void Build(Scene scene)
+    {
+        DemoGlobalMapScene.Build(scene);
+        Junction j = JunctionNear(RoadNetwork.Create(), Near);
+        Road rx = j.RoadX, rz = j.RoadZ;
+        Vector3 c = j.Center;
+        float westX = c.X + (rz.BandLow + rz.CarriageLow) * 0.5f, eastX = c.X + (rz.CarriageHigh + rz.BandHigh) * 0.5f;
+        float southZ = c.Z + (rx.BandLow + rx.CarriageLow) * 0.5f;
+        // Crossing the side street: the south-west and south-east corner squares, joined by the south zebra.
+        var southWest = new Vector3(westX, c.Y, southZ);
+        var southEast = new Vector3(eastX, c.Y, southZ);
+        // The avenue's west zebra, a lane's width south of the centre line.
+        var onAvenue = new Vector3(westX, c.Y, c.Z + rx.CarriageLow * 0.4f);
+
+        PedestrianPreviewScript script = scene.Create("SkenarioPejalan").AddComponent<PedestrianPreviewScript>();
+        script.corner = c;
+        script.crossFrom = southWest;
+        script.crossTo = southEast;
+        script.hitAt = onAvenue;
+        script.hitTime = SecondsPerView;
+
+        Vector3 zebra = (southWest + southEast) * 0.5f;
+        SceneObject focus = scene.Create("Pandangan");
+        SceneObject cam = scene.Create("KameraPratinjau");
+        Camera camera = cam.AddComponent<Camera>();
+        camera.Depth = 10f;
+        camera.FarClip = 900f;
+        camera.FieldOfView = 50f;
+        PedestrianPreviewTour tour = cam.AddComponent<PedestrianPreviewTour>();
+        tour.focus = focus.Transform;
+        tour.views = new (Vector3, Vector3)[]
+        {
+            (zebra + new Vector3(-6f, 9f, -22f), zebra + new Vector3(0f, 0.5f, 4f)),
+            // Beside the avenue, looking across it at where the fallen walker lands.
+            (onAvenue + new Vector3(8f, 5f, -14f), onAvenue + new Vector3(8f, 0.3f, 1f)),
+        };
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
+            if (reference != null) reference.follow = focus.Transform;
+        }
+    }
+
+    private static Junction JunctionNear(RoadNetwork net, Vector3 p)
+    {
+        Junction best = net.Junctions[0];
+        float bestD = float.MaxValue;
+        foreach (Junction j in net.Junctions)
+        {
+            if (!j.HasSouth || !j.HasWest) continue;
+            float d = Vector2.Distance(new Vector2(j.Center.X, j.Center.Z), new Vector2(p.X, p.Z));
+            if (d < bestD) { bestD = d; best = j; }
+        }
+        return best;
+    }
+}
