@@ -90,6 +90,8 @@ public sealed class RunReport
         w.WriteNumber("gen1", GC.CollectionCount(1) - gen1);
         w.WriteNumber("gen2", GC.CollectionCount(2) - gen2);
         w.WriteEndObject();
+        // Live managed memory after a full collection: two run lengths side by side show whether it stays flat.
+        w.WriteNumber("heapBytes", GC.GetTotalMemory(forceFullCollection: true));
         w.WriteStartObject("exceptions");
         w.WriteNumber("count", world.FaultCount);
         w.WriteStartArray("first");
