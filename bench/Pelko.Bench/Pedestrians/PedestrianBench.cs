@@ -16,7 +16,6 @@ namespace Pelko.Bench;
 /// </summary>
 public static class PedestrianBench
 {
-    private const float FrameTime = 1f / 60f;
     private const int Warmup = 300;
     private const int Measured = 900;
     private const int PathRequests = 400;
@@ -34,7 +33,7 @@ public static class PedestrianBench
     {
         var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = StoredSettings.InMemory() });
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
-        world.Step(FrameTime);
+        world.Step(SceneFrames.FrameTime);
         CreateAI spawner = world.FindObjectOfType<CreateAI>() ?? throw new InvalidOperationException("the city has no spawner");
         spawner.createVehicles = false;
         spawner.createHumans = false;
@@ -61,20 +60,7 @@ public static class PedestrianBench
         if (placed < count) throw new InvalidOperationException($"only {placed} of {count} pedestrians found room");
         AIContoller.manager!.currentHumans = placed;
 
-        for (int i = 0; i < Warmup; i++) world.Step(FrameTime);
-        var samples = new double[Measured];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(FrameTime);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Array.Sort(samples);
-        report(name + ".sim.p50", samples[Measured / 2], "ms");
-        report(name + ".sim.p95", samples[Measured * 95 / 100], "ms");
-        report(name + ".alloc", (double)alloc / Measured, "B/frame");
+        SceneFrames.Measure(world, name, Warmup, Measured, report);
         report(name + ".offMesh", PedestrianStats.Of(world.ActiveScene).OffMesh, "walkers");
     }
 
