@@ -3,6 +3,7 @@ using Pelko.Engine;
 using Pelko.Game.Content.Cars;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.FreeRide;
+using Pelko.Game.Pedestrians;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 
@@ -83,6 +84,7 @@ public sealed class PedestrianPreviewScript : Behaviour
         SceneObject o = Instantiate(look, at, Quaternion.Identity);
         ITrafficRegistry? registry = TrafficRegistry.For(SceneObject.Scene);
         if (registry != null) registry.CurrentHumans++;
+        PedestrianStats.Of(SceneObject.Scene).Added();
         if (destination is Vector3 d) o.GetComponent<NavMeshAgent>()?.SetDestination(d);
     }
 }
