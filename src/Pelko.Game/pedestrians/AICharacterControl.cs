@@ -15,6 +15,8 @@ public sealed class AICharacterControl : Behaviour
     public const float HitSpeed = 10f;
     public const float RemoveAfterHit = 10f;
     public const string VehicleTag = "Vehicle";
+    /// <summary>The fallen body: shoulder-wide, chest-deep, a walker's height.</summary>
+    public static readonly Vector3 FallenShape = new(0.5f, 1.7f, 0.3f);
 
     public NavMeshAgent? agent;
     public ThirdPersonCharacter? character;
@@ -106,9 +108,21 @@ public sealed class AICharacterControl : Behaviour
         if (character != null) character.Enabled = false;
         DisableRagdoll(true);
         GetComponent<Ragdoll>()?.Fall(vehicleVelocity * 0.3f + new Vector3(0f, 2f, 0f));
+        LieOnABox();
         PlayDeathSound();
         GetComponent<DestroyGameObject>()?.RemoveAfter(RemoveAfterHit);
         PedestrianStats.Of(SceneObject.Scene).Hit();
+    }
+
+    /// <summary>A lying capsule rolls on down the gentlest street slope: the fallen body rests on a box instead.</summary>
+    private void LieOnABox()
+    {
+        CapsuleCollider? capsule = GetComponent<CapsuleCollider>();
+        if (capsule == null) return;
+        capsule.Enabled = false;
+        BoxCollider body = SceneObject.AddComponent<BoxCollider>();
+        body.Size = FallenShape;
+        body.Center = capsule.Center;
     }
 
     private void PlayDeathSound()

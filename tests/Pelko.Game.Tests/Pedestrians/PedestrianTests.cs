@@ -116,6 +116,36 @@ public sealed class PedestrianTests
         Assert.True(falls == (voice.Clip == SoundBank.HumanCry), $"clip {voice.Clip?.Name}, log: {string.Join(" / ", f.World.Log.Recent)}");
     }
 
+    [Fact]
+    public void A_knocked_down_walker_comes_to_rest_on_a_sloping_street_instead_of_rolling_down_it()
+    {
+        // A street sloping 6 % (the start avenue's grade), its top 1 m up at the origin.
+        using TrafficFixture f = Fixture(more: (_, s) =>
+        {
+            SceneObject street = s.Create("Lereng", new Vector3(0f, 0.5f, 0f));
+            street.Transform.Rotation = Rotation.Euler(MathF.Atan(0.06f) * MathX.Rad2Deg, 0f, 0f);
+            street.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        });
+        AICharacterControl walk = Walker(f, new Vector3(0f, 1.1f, 0f));
+        SceneObject car = f.Scene.Create("Mobil", new Vector3(0f, 30f, 5f));
+        car.Tag = TrafficSpawner.VehicleTag;
+        Rigidbody body = car.AddComponent<Rigidbody>();
+        BoxCollider hull = car.AddComponent<BoxCollider>();
+        f.Frames(2);
+        body.Velocity = new Vector3(12f, 0f, 0f);
+        SceneObject o = walk.SceneObject;
+        Vector3 hitAt = o.Transform.Position;
+
+        walk.Touched(hull, body);
+        f.Seconds(4f);
+        Vector3 settled = o.Transform.Position;
+        f.Seconds(3f);
+        Vector3 rest = o.Transform.Position;
+
+        Assert.True(Vector3.Distance(settled, rest) < 0.15f, $"still moving: {settled} then {rest}");
+        Assert.True(Vector3.Distance(hitAt with { Y = 0f }, rest with { Y = 0f }) < 8f, $"carried {Vector3.Distance(hitAt, rest):0.0} m from where it was hit");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]   // the distance clean-up fires first, during the ten seconds
