@@ -9,7 +9,7 @@ namespace Pelko.Game.Content.City.Preview;
 /// "PejalanPreview": the free-ride city's pedestrians watched at the lit junction east of the start,
 /// from two places for 20 s each (a screenshot at --seconds 8 or 28 shows each): a busy corner with
 /// people crossing the side street at its zebra, then a car running the avenue's zebra at speed and
-/// knocking a walker down (the fall shows at about 23 s). The traffic centre follows the watched place.
+/// knocking a walker down (it lies on the avenue from about 25 s). The traffic centre follows the watched place.
 /// </summary>
 public static class PedestrianPreviewScene
 {
@@ -51,8 +51,8 @@ public static class PedestrianPreviewScene
         tour.views = new (Vector3, Vector3)[]
         {
             (zebra + new Vector3(-6f, 9f, -22f), zebra + new Vector3(0f, 0.5f, 4f)),
-            // Beside the avenue, looking across it at where the fallen walker lands.
-            (onAvenue + new Vector3(8f, 5f, -14f), onAvenue + new Vector3(8f, 0.3f, 1f)),
+            // Above the avenue's south side, over the street trees, looking down at where the car leaves the fallen walker.
+            (onAvenue + new Vector3(22f, 12f, -7f), onAvenue + new Vector3(30f, 0.3f, 5f)),
         };
         for (int i = 0; i < scene.ObjectCount; i++)
         {
