@@ -5,21 +5,22 @@ namespace Pelko.Game.Content.Characters;
 /// <summary>
 /// A rider who never changes clothes (a pedestrian, a seated dummy): one joint chain whose joints each
 /// carry a single mesh of everything worn there, so a copy is twelve objects instead of a chain per
-/// wardrobe item. The meshes are built on the first copy and shared by every later one.
+/// wardrobe item. The meshes are made once per process for each outfit, when the first template
+/// wearing it is made (while a scene loads), and shared by every copy in every later scene: a
+/// walker spawned in play then builds objects only, not its 0.7 MB of meshes.
 /// </summary>
 public sealed class RiderOutfit
 {
+    private static readonly Dictionary<(CharacterLook, HelmetLook?, JacketLook?), Mesh?[]> Made = new();
+
     private readonly CharacterLook person;
-    private readonly HelmetLook? helmet;
-    private readonly JacketLook? jacket;
-    private Mesh?[]? meshes;
+    private readonly Mesh?[] meshes;
     private Material? material;
 
     public RiderOutfit(CharacterLook person, HelmetLook? helmet = null, JacketLook? jacket = null)
     {
         this.person = person;
-        this.helmet = helmet;
-        this.jacket = jacket;
+        meshes = MeshesOf(person, helmet, jacket);
     }
 
     public string Name => person.Name;
@@ -27,7 +28,6 @@ public sealed class RiderOutfit
     /// <summary>A copy named "Pengendara" under <paramref name="parent"/> (or as a root), holding <paramref name="pose"/>.</summary>
     public SceneObject Create(Scene scene, SceneObject? parent, RiderPoseKind pose = RiderPoseKind.Standing)
     {
-        meshes ??= Build();
         material ??= Material.Lit(Color.White);
         SceneObject root = scene.Create("Pengendara", parent);
         Dictionary<string, SceneObject> joints = RiderParts.Joints(root);
@@ -42,7 +42,21 @@ public sealed class RiderOutfit
         return root;
     }
 
-    private Mesh?[] Build()
+    private static Mesh?[] MeshesOf(CharacterLook person, HelmetLook? helmet, JacketLook? jacket)
+    {
+        var key = (person, helmet, jacket);
+        lock (Made)
+        {
+            if (!Made.TryGetValue(key, out Mesh?[]? meshes))
+            {
+                meshes = Build(person, helmet, jacket);
+                Made.Add(key, meshes);
+            }
+            return meshes;
+        }
+    }
+
+    private static Mesh?[] Build(CharacterLook person, HelmetLook? helmet, JacketLook? jacket)
     {
         var shapes = new JointShapes();
         RiderParts.Character(shapes, person);
