@@ -8,7 +8,7 @@ namespace Pelko.Engine;
 /// it. Something else (a mover) walks the object; with <see cref="UpdatePosition"/> the agent keeps it on
 /// the mesh. Agents of a scene keep apart by pushing their desired velocities away from each other.
 /// </summary>
-public sealed class NavMeshAgent : Component
+public sealed class NavMeshAgent : Component, IReusable
 {
     private const float CornerReach = 0.1f;
     private const float OffMeshSnap = 0.05f;
@@ -62,6 +62,15 @@ public sealed class NavMeshAgent : Component
         nextCorner = 0;
         PathPending = false;
         desired = Vector3.Zero;
+    }
+
+    /// <summary>A pooled walker placed somewhere new: no path, no speed, nothing carried over.</summary>
+    void IReusable.Reuse()
+    {
+        ResetPath();
+        Destination = Vector3.Zero;
+        velocity = Vector3.Zero;
+        WasOffMesh = false;
     }
 
     protected internal override void OnEnable()

@@ -9,7 +9,7 @@ namespace Pelko.Game.Pedestrians;
 /// A pedestrian's walking: wanders to random points of the navigation mesh through its on-foot mover,
 /// and falls as a ragdoll with a death sound when a fast vehicle hits it, to be removed 10 s later.
 /// </summary>
-public sealed class AICharacterControl : Behaviour
+public sealed class AICharacterControl : Behaviour, IReusable
 {
     public const float WanderSpeed = 0.1f;
     public const float HitSpeed = 10f;
@@ -94,9 +94,14 @@ public sealed class AICharacterControl : Behaviour
         Hit(body.Velocity);
     }
 
+    /// <summary>A walker handed out again by the scene's pool walks afresh (a fallen one never comes back).</summary>
+    void IReusable.Reuse() => down = false;
+
     private void Hit(Vector3 vehicleVelocity)
     {
         down = true;
+        // It loses its walking parts below, so the pool must not hand it out again.
+        SceneObject.Scene.GetSystem<TemplatePool>()?.Forget(SceneObject);
         Destroy(this);
         Rigidbody? own = GetComponent<Rigidbody>();
         if (own != null) own.IsKinematic = true;

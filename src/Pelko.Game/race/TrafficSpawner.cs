@@ -151,10 +151,10 @@ public abstract class TrafficSpawner : Behaviour
     }
 
     /// <summary>
-    /// Builds enough copies of the traffic templates ahead, while the scene loads, that <paramref name="cap"/>
-    /// vehicles can be on the road at once without building one during play.
+    /// Builds enough copies of the traffic (or pedestrian) templates ahead, while the scene loads, that
+    /// <paramref name="cap"/> of them can be out at once without building one during play.
     /// </summary>
-    public static void PrewarmVehicles(Scene scene, Template[] templates, int cap)
+    public static void PrewarmCopies(Scene scene, Template[] templates, int cap)
     {
         if (templates.Length == 0 || cap <= 0) return;
         TemplatePool pool = TemplatePool.Of(scene);
@@ -197,7 +197,7 @@ public abstract class TrafficSpawner : Behaviour
         }
         if (registry.CurrentHumans >= registry.MaxHumans) return;
         registry.CurrentHumans++;
-        Instantiate(template, point, Quaternion.Identity);
+        TemplatePool.Of(SceneObject.Scene).Rent(template, point, Quaternion.Identity);
         PedestrianStats.Of(SceneObject.Scene).Added();
     }
 

@@ -257,4 +257,45 @@ public sealed class PedestrianTests
             Assert.Equal(1, f.Manager.currentHumans);
         }
     }
+
+    [Fact]
+    public void A_walker_cleaned_up_walks_again_as_the_next_spawn_and_a_fallen_one_is_never_handed_out_again()
+    {
+        var patch = new Vector3(60f, 0f, 0f);
+        var (f, _) = Spawner(patch, cap: 1);
+        using (f)
+        {
+            f.Frames(1);
+            AICharacterControl walk = f.World.FindObjectOfType<AICharacterControl>()!;
+            f.Seconds(1f);
+            Assert.True(walk.SceneObject.GetComponent<DestroyGameObject>()!.Remove(stuck: false));
+            f.Frames(1);
+            Assert.False(walk.SceneObject.IsDestroyed);
+            Assert.False(walk.SceneObject.ActiveSelf);
+
+            // Attempts come every 2 s, each landing near the patch only now and then.
+            f.Seconds(20f);
+            AICharacterControl again = f.World.FindObjectOfType<AICharacterControl>()!;
+            Assert.Same(walk, again);
+            TemplatePool pool = TemplatePool.Of(f.Scene);
+            Assert.Equal((1, 1), (pool.Built, pool.Reused));
+            Assert.True(again.agent!.IsActiveAndEnabled);
+            Assert.False(again.SceneObject.GetComponent<DestroyGameObject>()!.Removed);
+            Assert.True(Vector3.Distance(again.Transform.Position with { Y = 0f }, patch) < 1.5f);
+            Assert.Equal(1, f.Manager.currentHumans);
+
+            SceneObject car = f.Scene.Create("Mobil", patch + new Vector3(0f, 30f, 0f));
+            car.Tag = TrafficSpawner.VehicleTag;
+            Rigidbody body = car.AddComponent<Rigidbody>();
+            BoxCollider hull = car.AddComponent<BoxCollider>();
+            f.Frames(1);
+            body.Velocity = new Vector3(20f, 0f, 0f);
+            again.Touched(hull, body);
+            f.World.Destroy(car);
+            f.Seconds(AICharacterControl.RemoveAfterHit + 0.5f);
+
+            Assert.True(walk.SceneObject.IsDestroyed, "a fallen walker lost its walking parts");
+            Assert.Equal(0, pool.IdleCount(f.Manager.humansPrefabs[0]));
+        }
+    }
 }

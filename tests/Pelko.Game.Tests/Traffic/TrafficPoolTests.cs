@@ -63,7 +63,7 @@ public sealed class TrafficPoolTests
         var (f, _, _) = SpawnerTests.Ring(new[] { 210f, 220f, 230f, 240f }, (fx, s) =>
         {
             fx.Manager.vehiclesPrefabs = kinds;
-            TrafficSpawner.PrewarmVehicles(s, kinds, cap);
+            TrafficSpawner.PrewarmCopies(s, kinds, cap);
         }, cap: cap);
         using (f)
         {

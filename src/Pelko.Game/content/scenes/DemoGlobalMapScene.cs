@@ -46,9 +46,10 @@ public static class DemoGlobalMapScene
         onFoot.thinObstacles = layout.Posts;
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
         manager.maxVehicles = TrafficDensity.Cap(settings);
-        TrafficSpawner.PrewarmVehicles(scene, manager.vehiclesPrefabs, manager.maxVehicles);
+        TrafficSpawner.PrewarmCopies(scene, manager.vehiclesPrefabs, manager.maxVehicles);
         manager.humansPrefabs = PedestrianModels.Humans();
         manager.maxHumans = TrafficDensity.HumanCap(settings);
+        TrafficSpawner.PrewarmCopies(scene, manager.humansPrefabs, manager.maxHumans);
         manager.playerReference = BuildTrafficCentre(scene, chase);
 
         manager.hud = FreeRideHud.Build(scene, hub, chase);
