@@ -73,22 +73,6 @@ public static class Rotation
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
         => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
 
-    /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/> (neither needs to be unit length).</summary>
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        Vector3 a = Vector3.Normalize(from), b = Vector3.Normalize(to);
-        float dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            // Opposite: any axis at right angles will do.
-            Vector3 axis = Vector3.Cross(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, a);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        Vector3 c = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
-    }
-
     /// <summary>Spherical interpolation with t limited to 0…1.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, MathX.Clamp01(t));
 
@@ -108,6 +92,7 @@ public static class Rotation
         return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * MathX.Rad2Deg;
     }
 
+    /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/> (neither needs to be unit length).</summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         Vector3 a = Vector3.Normalize(from), b = Vector3.Normalize(to);

@@ -153,9 +153,9 @@ public sealed class RiderGrip : Behaviour
         Vector3 e = s + upper * (cos * dir + sin * bend);
 
         Quaternion shoulderWorld = torso * shoulderLocal;
-        Quaternion shoulderAim = Rotation.FromTo(Vector3.Transform(-Vector3.UnitY, shoulderWorld), e - s) * shoulderWorld;
+        Quaternion shoulderAim = Rotation.FromToRotation(Vector3.Transform(-Vector3.UnitY, shoulderWorld), e - s) * shoulderWorld;
         Quaternion elbowWorld = shoulderAim * elbowLocal;
-        Quaternion elbowAim = Rotation.FromTo(Vector3.Transform(-Vector3.UnitY, elbowWorld), target - e) * elbowWorld;
+        Quaternion elbowAim = Rotation.FromToRotation(Vector3.Transform(-Vector3.UnitY, elbowWorld), target - e) * elbowWorld;
 
         Quaternion newShoulder = Rotation.Slerp(shoulderLocal, Quaternion.Inverse(torso) * shoulderAim, Weight);
         Quaternion newElbow = Rotation.Slerp(elbowLocal, Quaternion.Inverse(shoulderAim) * elbowAim, Weight);
