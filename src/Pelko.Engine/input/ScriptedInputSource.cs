@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Pelko.Engine;
 
 /// <summary>
-/// Replays an input script: lines "&lt;game seconds&gt; &lt;key|button|axis|pointer&gt; &lt;name&gt; &lt;value&gt;",
+/// Replays an input script: lines "&lt;game seconds&gt; &lt;key|button|axis|pointer|touch&gt; &lt;name&gt; &lt;value&gt;",
 /// for example "0.5 key W down", "1.0 axis Horizontal 0.5", "2.0 pointer 640,360 down", "2.0 touch 1:640,360 down"
 /// (a finger with its id; pointer and touch positions in 1280×720 reference pixels). Blank lines and lines starting with '#' are skipped.
 /// </summary>
@@ -97,25 +97,25 @@ public sealed class ScriptedInputSource : IInputSource
         return new Event(t, kind, name, p[3], number);
     }
 
-    private static bool TryParsePoint(string s, out Vector2 v)
+    private static bool TryParsePoint(ReadOnlySpan<char> s, out Vector2 v)
     {
         v = default;
         int comma = s.IndexOf(',');
         if (comma < 0) return false;
-        if (!float.TryParse(s.AsSpan(0, comma), NumberStyles.Float, CultureInfo.InvariantCulture, out float x)) return false;
-        if (!float.TryParse(s.AsSpan(comma + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return false;
+        if (!float.TryParse(s[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)) return false;
+        if (!float.TryParse(s[(comma + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return false;
         v = new Vector2(x, y);
         return float.IsFinite(x) && float.IsFinite(y);
     }
 
-    private static bool TryParseTouch(string s, out int id, out Vector2 v)
+    private static bool TryParseTouch(ReadOnlySpan<char> s, out int id, out Vector2 v)
     {
         v = default;
         id = 0;
         int colon = s.IndexOf(':');
         return colon > 0
-            && int.TryParse(s.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out id)
-            && TryParsePoint(s.Substring(colon + 1), out v);
+            && int.TryParse(s[..colon], NumberStyles.Integer, CultureInfo.InvariantCulture, out id)
+            && TryParsePoint(s[(colon + 1)..], out v);
     }
 
     public void Poll(InputState state, double gameTime)
