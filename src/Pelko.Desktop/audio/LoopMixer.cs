@@ -65,17 +65,6 @@ internal sealed class LoopMixer
         v.Playing = playing && clip.Samples.Length > 1;
     }
 
-    /// <summary>Active voices (sounding or fading), for the report.</summary>
-    public int Sounding
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < voices.Length; i++) if (!voices[i].Silent) n++;
-            return n;
-        }
-    }
-
     /// <summary>Fills interleaved stereo frames (audio thread).</summary>
     public void Render(Span<float> stereo)
     {

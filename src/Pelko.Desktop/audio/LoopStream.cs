@@ -13,11 +13,10 @@ namespace Pelko.Desktop.Audio;
 internal sealed unsafe class LoopStream : IDisposable
 {
     private static LoopMixer? playing;
-    private AudioStream stream;
+    private readonly AudioStream stream;
 
     public LoopStream(LoopMixer mixer)
     {
-        Mixer = mixer;
         // Compiled here rather than on the audio thread's first call, which would miss the device's first periods.
         mixer.Render(stackalloc float[64]);
         RuntimeHelpers.PrepareMethod(typeof(LoopStream).GetMethod(nameof(Fill), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
@@ -26,8 +25,6 @@ internal sealed unsafe class LoopStream : IDisposable
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
     }
-
-    public LoopMixer Mixer { get; }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Fill(void* buffer, uint frames)
