@@ -5,8 +5,8 @@ namespace Pelko.Bench;
 /// <summary>
 /// Runs the benchmarks whose names contain the filter and prints one line per figure:
 /// "&lt;name&gt; &lt;value&gt; &lt;unit&gt;". A filter naming a suite ("physics") runs all of it; a
-/// longer one ("physics.step.cars") runs that suite and prints the matching figures. Suites that
-/// draw need a display.
+/// longer one ("physics.step.cars") runs that suite and prints the matching figures; a suite whose
+/// figures each cost a scene measures only those it is given. Suites that draw need a display.
 /// </summary>
 public static class Program
 {
@@ -32,7 +32,8 @@ public static class Program
         {
             bool whole = filter == null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
             if (!whole && !filter!.StartsWith(name + ".", StringComparison.OrdinalIgnoreCase)) continue;
-            run(filter, (n, v, u) =>
+            // A suite gets the filter only when it names figures within it; null runs all of it.
+            run(whole ? null : filter, (n, v, u) =>
             {
                 if (whole || n.Contains(filter!, StringComparison.OrdinalIgnoreCase)) Report(n, v, u);
             });

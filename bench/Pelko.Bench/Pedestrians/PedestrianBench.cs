@@ -23,7 +23,6 @@ public static class PedestrianBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
-        if (filter != null && !filter.StartsWith("pedestrians", StringComparison.OrdinalIgnoreCase)) return;
         Measure(8, null, static (_, _, _) => { });
         foreach (int n in Counts) Measure(n, filter, report);
         Paths(report);
@@ -43,7 +42,7 @@ public static class PedestrianBench
     private static void Measure(int count, string? filter, Action<string, double, string> report)
     {
         string name = $"pedestrians.walkers{count}";
-        if (filter != null && filter.Length > "pedestrians".Length && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
+        if (filter != null && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
         using World world = City();
         NavMesh mesh = world.ActiveScene.GetSystem<NavMesh>() ?? throw new InvalidOperationException("the city has no navigation mesh");
         Template[] looks = PedestrianModels.Humans();

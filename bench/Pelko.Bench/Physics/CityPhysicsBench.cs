@@ -37,7 +37,7 @@ public static class CityPhysicsBench
     {
         string name = $"city.{path.ToString().ToLowerInvariant()}.cars{cars}.walkers{walkers}";
         // A city per figure is slow: a longer filter measures only the figures it names.
-        if (filter != null && filter.Length > 4 && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
+        if (filter != null && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
         using var world = new World();
         Scene scene = world.ActiveScene;
         CityLayout layout = CityBuilder.Build(scene, CityPlan.Seed, path);

@@ -24,7 +24,6 @@ public static class TrafficBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
-        if (filter != null && !filter.StartsWith("traffic", StringComparison.OrdinalIgnoreCase)) return;
         Measure(8, null, static (_, _, _) => { });
         foreach (int n in Counts) Measure(n, filter, report);
     }
@@ -32,7 +31,7 @@ public static class TrafficBench
     private static void Measure(int count, string? filter, Action<string, double, string> report)
     {
         string name = $"traffic.vehicles{count}";
-        if (filter != null && filter.Length > "traffic".Length && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
+        if (filter != null && !name.StartsWith(filter, StringComparison.OrdinalIgnoreCase)) return;
         using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = StoredSettings.InMemory() });
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
         world.FindObjectOfType<CreateAI>()!.createVehicles = false;
