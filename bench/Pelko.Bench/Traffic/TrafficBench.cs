@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game;
@@ -11,12 +10,12 @@ namespace Pelko.Bench;
 /// <summary>
 /// The free-ride city with 8, 25, 50 and 100 traffic vehicles driving, placed directly on the network's
 /// nodes nearest the player's start (the spawner itself off): simulation ms per frame (p50, p95) after
-/// a warm-up, managed bytes per frame (mean and median), and how many still drive at the end. The same
-/// vehicles drive throughout: none is removed, so removal and replacement (the spawner's) stay out of it.
+/// a warm-up, managed bytes per frame (mean, median and the share of frames that allocate), and how
+/// many still drive at the end. The same vehicles drive throughout: none is removed, so removal and
+/// replacement (the spawner's) stay out of it.
 /// </summary>
 public static class TrafficBench
 {
-    private const float FrameTime = 1f / 60f;
     // Long enough for the physics contact pool and tables to reach the busiest moment of a normal drive.
     private const int Warmup = 1200;
     private const int Measured = 900;
@@ -35,41 +34,13 @@ public static class TrafficBench
         using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = StoredSettings.InMemory() });
         world.LoadSceneNow(GameScenes.DemoGlobalMap);
         world.FindObjectOfType<CreateAI>()!.createVehicles = false;
-        world.Step(FrameTime);
+        world.Step(SceneFrames.FrameTime);
         Place(world, count);
 
-        for (int i = 0; i < Warmup; i++) world.Step(FrameTime);
-        var samples = new double[Measured];
-        var frameBytes = new long[Measured];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(FrameTime);
-            frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Array.Sort(samples);
-        Array.Sort(frameBytes);
+        SceneFrames.Measure(world, name, Warmup, Measured, report);
         TrafficStats stats = TrafficStats.Of(world.ActiveScene);
-        report(name + ".sim.p50", samples[Measured / 2], "ms");
-        report(name + ".sim.p95", samples[Measured * 95 / 100], "ms");
-        report(name + ".alloc", (double)alloc / Measured, "B/frame");
-        // Most frames allocate nothing; the mean is the engine's pools and tables still growing to the busiest moment so far.
-        report(name + ".allocMedian", frameBytes[Measured / 2], "B/frame");
-        report(name + ".allocFrames", CountAbove(frameBytes, 0) * 100.0 / Measured, "% of frames");
         report(name + ".live", stats.Live, "vehicles");
         report(name + ".movingShare", stats.MovingShare, "share");
-    }
-
-    private static int CountAbove(long[] sorted, long limit)
-    {
-        int n = 0;
-        for (int i = 0; i < sorted.Length; i++)
-            if (sorted[i] > limit) n++;
-        return n;
     }
 
     /// <summary>Spawns the vehicles at the nodes nearest the start, closer together than the spawner allows.</summary>
