@@ -15,7 +15,7 @@ public sealed class WorldAudio
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => masterVolume = Clean(value);
     }
 
     /// <summary>The overall level (a gain, 0…1) under the master toggle; NaN reads as 0.</summary>
