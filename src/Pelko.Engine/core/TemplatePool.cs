@@ -76,7 +76,7 @@ public sealed class TemplatePool : ISceneActivatedSystem
         return true;
     }
 
-    /// <summary>A copy that will not come back (it is being destroyed): the pool lets go of it.</summary>
+    /// <summary>A copy that must not be handed out again (destroyed, or changed past what its Reuse puts back): the pool lets go of it.</summary>
     public void Forget(SceneObject copy) => origin.Remove(copy);
 
     /// <summary>

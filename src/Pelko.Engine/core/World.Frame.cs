@@ -27,8 +27,7 @@ public sealed partial class World
         Routines.Resume();
         StepFrameSystems(Time.DeltaTime);
         CallPhase(lateList, PhaseLate);
-        List<ILateFrameSystem> late = ActiveScene.Systems.LateFrame;
-        for (int i = 0; i < late.Count; i++) late[i].LateFrameStep(Time.DeltaTime);
+        StepLateFrameSystems(Time.DeltaTime);
     }
 
     /// <summary>The immediate-mode GUI pass; the host draws <see cref="Gui"/> afterwards.</summary>
@@ -67,6 +66,12 @@ public sealed partial class World
     {
         List<IFrameSystem> systems = ActiveScene.Systems.Frame;
         for (int i = 0; i < systems.Count; i++) systems[i].FrameStep(dt);
+    }
+
+    private void StepLateFrameSystems(float dt)
+    {
+        List<ILateFrameSystem> systems = ActiveScene.Systems.LateFrame;
+        for (int i = 0; i < systems.Count; i++) systems[i].LateFrameStep(dt);
     }
 
     private void CallPhase(List<Component> list, int phase)
