@@ -37,7 +37,7 @@ public sealed class CommandLineOptions
           --frames N          stop after N frames (at most 5184000)
           --seconds S         stop after S seconds of game time (at most 86400)
           --frame-time S      fixed frame time (headless default 1/60; given, a window steps by it too)
-          --input FILE        scripted input: "<seconds> <key|button|axis|pointer> <name> <value>" per line (at most 4 MB)
+          --input FILE        scripted input: "<seconds> <key|button|axis|pointer|touch> <name> <value>" per line (at most 4 MB)
           --data-dir DIR      settings and log (default: ~/.local/share/pelko or $XDG_DATA_HOME/pelko on
                               Linux, %LOCALAPPDATA%\Pelko on Windows, ~/Library/Application Support/Pelko on macOS)
           --seed N            seed of the world's random source (default 1)
