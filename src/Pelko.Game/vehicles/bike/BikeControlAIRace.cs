@@ -55,9 +55,9 @@ public sealed class BikeControlAIRace : BikeDrivetrain, IFollowsWaypoints
     {
     }
 
-    // The ramps overshoot ±1 by one call before they clamp; scene bindings rely on nothing finer.
     protected override void OnDestroy() => AIContollerRace.RivalGone(SceneObject, follower);
 
+    // The ramps overshoot ±1 by one call before they clamp; scene bindings rely on nothing finer.
     public void BelokKiri() => steer = SteerRamp.Left(steer, kecepatanBelok, Time.DeltaTime);
 
     public void BelokKanan() => steer = SteerRamp.Right(steer, kecepatanBelok, Time.DeltaTime);
