@@ -41,7 +41,6 @@ public static class DemoGlobalMapScene
         manager.motorModels = FreeRideModels.Motors(scene, AIContoller.SpawnPlace, StartYaw);
         manager.mobilModels = FreeRideModels.Cars();
         manager.spawnPlayer = FreeRideModels.Rider();
-        chase.lineOfSightMask = FreeRideCity.SolidLayers;
         chase.thinObstacles = layout.Posts;
         onFoot.thinObstacles = layout.Posts;
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
@@ -50,7 +49,7 @@ public static class DemoGlobalMapScene
         manager.humansPrefabs = PedestrianModels.Humans();
         manager.maxHumans = TrafficDensity.HumanCap(settings);
         TrafficSpawner.PrewarmCopies(scene, manager.humansPrefabs, manager.maxHumans);
-        manager.playerReference = BuildTrafficCentre(scene, chase);
+        manager.playerReference = TrafficCentre.Add<CreateAI>(scene, AIContoller.SpawnPlace, chase);
 
         manager.hud = FreeRideHud.Build(scene, hub, chase);
     }
@@ -73,21 +72,6 @@ public static class DemoGlobalMapScene
     }
 
     /// <summary>
-    /// The point that rides with the player, carrying the spawner: the centre of the spawn ring and
-    /// what junctions, lights, traffic and the clean-up measure from. Made after the manager, which it reads when created.
-    /// </summary>
-    private static PlayerReference BuildTrafficCentre(Scene scene, VehicleCamera chase)
-    {
-        SceneObject o = scene.Create("PusatLaluLintas", AIContoller.SpawnPlace);
-        PlayerReference reference = o.AddComponent<PlayerReference>();
-        reference.vehicleCamera = chase;
-        CreateAI spawner = o.AddComponent<CreateAI>();
-        spawner.nodeMask = Physics.LayerBit(GameLayers.TrafficNodes);
-        spawner.groundMask = ~(Physics.LayerBit(GameLayers.TrafficNodes) | Physics.LayerBit(GameLayers.Vehicles) | Physics.LayerBit(GameLayers.Character));
-        return reference;
-    }
-
-    /// <summary>
     /// The main camera carries both followers: the orbit camera moves it while the player walks, the
     /// chase camera (switched on by mounting) while the player drives.
     /// </summary>
@@ -96,17 +80,8 @@ public static class DemoGlobalMapScene
         SceneObject o = scene.Create("MainCamera", AIContoller.SpawnPlace + new Vector3(0, 2, 3));
         o.Tag = GameTags.MainCamera;
         o.Transform.Rotation = Rotation.Euler(12f, 180f, 0f);
-        Camera cam = o.AddComponent<Camera>();
-        cam.FieldOfView = 62f;
-        cam.NearClip = 0.2f;
-        cam.FarClip = 1400f;
-        cam.CullingMask = ~Physics.LayerBit(MapViews.IconLayer);
-        VehicleCamera chase = o.AddComponent<VehicleCamera>();
-        chase.distance = 5.5f;
-        chase.height = 1.6f;
-        chase.Angle = 12f;
+        VehicleCamera chase = ChaseView.Add(o, farClip: 1400f);
         chase.Enabled = false;
-        o.AddComponent<BoostViewKick>();
         PlayerCamera onFoot = o.AddComponent<PlayerCamera>();
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
         onFoot.targetOffset = new Vector3(0f, 1.5f, 0f);

@@ -32,6 +32,8 @@ public static class RaceScene
     public const float RivalTopSpeedStep = 3f;
     /// <summary>How far beside the road a rider still goes through a lap gate: a wide line, not a cheat's gap.</summary>
     public const float GateMargin = 10f;
+    /// <summary>Half-width of a traffic lane beside the course: one lane each way.</summary>
+    public const float TrafficLaneHalfWidth = 0.4f;
 
     public static Action<Scene> For(TrackDesign design) => scene => Build(scene, design);
 
@@ -80,7 +82,6 @@ public static class RaceScene
         race.motorObjects = RivalTemplates(waypoints);
         Traffic(scene, track, race, chase);
 
-        chase.lineOfSightMask = FreeRideCity.SolidLayers;
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
         // The player stands at the grid and gets on whichever vehicle the controller shows, before the "3".
         DriveVehicleBase drive = Walkers.Player<DriveVehicleRace>(scene, playerGrid - Vector3.Transform(Vector3.UnitX, facing) * 1.2f - new Vector3(0f, BikeModels.RideHeight, 0f), facing);
@@ -92,17 +93,7 @@ public static class RaceScene
         SceneObject o = scene.Create("VehicleCamera", at + Vector3.Transform(new Vector3(0f, 2f, -6f), Rotation.Euler(0f, yaw, 0f)));
         o.Tag = GameTags.MainCamera;
         o.Transform.Rotation = Rotation.Euler(12f, yaw, 0f);
-        Camera cam = o.AddComponent<Camera>();
-        cam.FieldOfView = 62f;
-        cam.NearClip = 0.2f;
-        cam.FarClip = 1600f;
-        cam.CullingMask = ~Physics.LayerBit(MapViews.IconLayer);
-        VehicleCamera chase = o.AddComponent<VehicleCamera>();
-        chase.distance = 5.5f;
-        chase.height = 1.6f;
-        chase.Angle = 12f;
-        o.AddComponent<BoostViewKick>();
-        return chase;
+        return ChaseView.Add(o, farClip: 1600f);
     }
 
     private static PlayerCamera OnFootCamera(Scene scene, Vector3 at)
@@ -261,10 +252,6 @@ public static class RaceScene
         return root;
     }
 
-    /// <summary>An empty spawner place and the lanes beside the course, for the race's traffic.</summary>
-    /// <summary>Half-width of a traffic lane beside the course: one lane each way.</summary>
-    public const float TrafficLaneHalfWidth = 0.4f;
-
     /// <summary>
     /// The lanes beside the course as traffic paths, turning round onto each other at both ends (no
     /// junctions, so no lights), the traffic templates, and the spawner on a point that rides with the player.
@@ -279,12 +266,6 @@ public static class RaceScene
             if (paths.TryGetValue(lane.Next, out VehiclePath? next)) TrafficNetworkKit.Link(paths[lane.Name], next);
         race.vehiclesPrefabs = TrafficModels.Vehicles();
 
-        SceneObject centre = scene.Create("PusatLaluLintas", track.Course.Points[0]);
-        PlayerReference reference = centre.AddComponent<PlayerReference>();
-        reference.vehicleCamera = chase;
-        CreateAIRace spawner = centre.AddComponent<CreateAIRace>();
-        spawner.nodeMask = Physics.LayerBit(GameLayers.TrafficNodes);
-        spawner.groundMask = ~(Physics.LayerBit(GameLayers.TrafficNodes) | Physics.LayerBit(GameLayers.Vehicles) | Physics.LayerBit(GameLayers.Character));
-        race.playerReference = reference;
+        race.playerReference = TrafficCentre.Add<CreateAIRace>(scene, track.Course.Points[0], chase);
     }
 }
