@@ -31,10 +31,8 @@ public abstract partial class BikeDrivetrain : Drivetrain
     public Quaternion deltaRotation1 = Quaternion.Identity;
     public Quaternion deltaRotation2 = Quaternion.Identity;
 
-    // Cached per-slot parts of the wheel emitters, so the physics step looks nothing up.
-    private WheelEffects wheelEffects = null!;
-
     protected override DrivetrainSetting Setting => bikeSetting;
+    protected override Template? WheelDust => bikeParticles.brakeParticlePrefab;
     protected override float UpShiftTime => 1f;
     protected override float ReverseShiftSpeed => 1f;
 

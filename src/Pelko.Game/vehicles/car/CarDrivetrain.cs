@@ -24,9 +24,8 @@ public abstract partial class CarDrivetrain : Drivetrain
     public float slip2;
     public Vector3 steerCurAngle;
 
-    private WheelEffects wheelEffects = null!;
-
     protected override DrivetrainSetting Setting => carSetting;
+    protected override Template? WheelDust => carParticles.brakeParticlePerfab;
     /// <summary>A car's shift takes longer than a motorbike's.</summary>
     protected override float UpShiftTime => 1.5f;
     protected override float ReverseShiftSpeed => 5f;

@@ -1,0 +1,20 @@
+using Pelko.Engine;
+
+namespace Pelko.Game.Vehicles;
+
+public abstract partial class Drivetrain : IWarmable
+{
+    // Cached per-slot parts of the wheel emitters, so the physics step looks nothing up.
+    private protected WheelEffects wheelEffects = null!;
+
+    /// <summary>The template each wheel's dust and tyre sound are copied from.</summary>
+    protected abstract Template? WheelDust { get; }
+
+    /// <summary>A pooled vehicle makes its wheels' dust and tyre sounds while the scene loads, not at its first touch of the road.</summary>
+    void IWarmable.WarmUp()
+    {
+        if (WheelDust is not { } dust) return;
+        for (int w = 0; w < wheels.Length; w++)
+            if (wheels[w].wheel is { } model) wheelEffects.Prepare(this, dust, w, model.Position);
+    }
+}
