@@ -63,9 +63,8 @@ public sealed class SettingsPanel : Behaviour
     private void StepVolume(string key, int step)
     {
         int percent = Math.Clamp(SettingsKeys.Percent(World.Settings, key) + step, 0, 100);
-        World.Settings.Write(key, percent);
-        SettingsKeys.ApplyVolumes(World);
         Store(key, percent);
+        SettingsKeys.ApplyVolumes(World);
     }
 
     private void Store(string key, int value)
