@@ -9,6 +9,8 @@ public sealed class CourseIndex
 
     private readonly TrackCourse course;
     private readonly Dictionary<(int, int), List<int>> cells = new();
+    // Reused by every query: a track asks tens of thousands of them while it loads.
+    private readonly List<int> near = new();
 
     public CourseIndex(TrackCourse course)
     {
@@ -28,26 +30,16 @@ public sealed class CourseIndex
     {
         distance = float.MaxValue;
         int best = -1;
-        int r = (int)MathF.Ceiling(radius / Cell);
-        var (cx, cz) = Key(x, z);
-        for (int i = cx - r; i <= cx + r; i++)
+        Gather(x, z, radius);
+        for (int n = 0; n < near.Count; n++)
         {
-            for (int k = cz - r; k <= cz + r; k++)
+            int s = near[n];
+            if (!includeDeck && course.Deck[s]) continue;
+            float d = PlanDistance(s, x, z);
+            if (d < distance)
             {
-                if (!cells.TryGetValue((i, k), out List<int>? list)) continue;
-                for (int n = 0; n < list.Count; n++)
-                {
-                    int s = list[n];
-                    if (!includeDeck && course.Deck[s]) continue;
-                    Vector3 p = course.Points[s];
-                    float dx = p.X - x, dz = p.Z - z;
-                    float d = MathF.Sqrt(dx * dx + dz * dz);
-                    if (d < distance)
-                    {
-                        distance = d;
-                        best = s;
-                    }
-                }
+                distance = d;
+                best = s;
             }
         }
         if (distance > radius) return -1;
@@ -62,28 +54,36 @@ public sealed class CourseIndex
     {
         nearest = float.MaxValue;
         float sumW = 0f, sumH = 0f;
+        Gather(x, z, radius);
+        for (int n = 0; n < near.Count; n++)
+        {
+            int s = near[n];
+            if (course.Deck[s]) continue;
+            float d = PlanDistance(s, x, z);
+            if (d > radius) continue;
+            if (d < nearest) nearest = d;
+            float w = 1f / (d * d * d + 1f);
+            sumW += w;
+            sumH += w * course.Points[s].Y;
+        }
+        return sumW > 0f ? sumH / sumW : 0f;
+    }
+
+    /// <summary>Every sample in the cells a circle of <paramref name="radius"/> round (x, z) touches, into <see cref="near"/>.</summary>
+    private void Gather(float x, float z, float radius)
+    {
+        near.Clear();
         int r = (int)MathF.Ceiling(radius / Cell);
         var (cx, cz) = Key(x, z);
         for (int i = cx - r; i <= cx + r; i++)
-        {
             for (int k = cz - r; k <= cz + r; k++)
-            {
-                if (!cells.TryGetValue((i, k), out List<int>? list)) continue;
-                for (int n = 0; n < list.Count; n++)
-                {
-                    int s = list[n];
-                    if (course.Deck[s]) continue;
-                    Vector3 p = course.Points[s];
-                    float dx = p.X - x, dz = p.Z - z;
-                    float d = MathF.Sqrt(dx * dx + dz * dz);
-                    if (d > radius) continue;
-                    if (d < nearest) nearest = d;
-                    float w = 1f / (d * d * d + 1f);
-                    sumW += w;
-                    sumH += w * p.Y;
-                }
-            }
-        }
-        return sumW > 0f ? sumH / sumW : 0f;
+                if (cells.TryGetValue((i, k), out List<int>? list)) near.AddRange(list);
+    }
+
+    private float PlanDistance(int s, float x, float z)
+    {
+        Vector3 p = course.Points[s];
+        float dx = p.X - x, dz = p.Z - z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 }
