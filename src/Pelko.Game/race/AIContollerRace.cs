@@ -100,6 +100,9 @@ public sealed class AIContollerRace : Behaviour, ITrafficRegistry
     public static int StoredKind(StoredSettings store)
         => store.HasKey(ProgressKeys.RaceMotor) ? store.Read(ProgressKeys.RaceMotor) : RaceKindMotor;
 
+    /// <summary>Whether the next race's records are the motorbike's: anything but a car race keeps them, as the finish line does.</summary>
+    public static bool StoredRacesMotor(StoredSettings store) => StoredKind(store) != RaceKindCar;
+
     /// <summary>
     /// A rival's frame, after it followed. On a course with lap gates the rival's lap is counted
     /// over them (see <see cref="Update"/>); without them, the first wrap of its follower is its lap time.

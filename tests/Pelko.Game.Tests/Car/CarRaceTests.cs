@@ -80,4 +80,23 @@ public sealed class CarRaceTests
         world.LoadSceneNow(GameScenes.Race);
         Assert.Equal(shown, world.Find("Rekor")!.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData(AIContollerRace.RaceKindCar)]
+    [InlineData(AIContollerRace.RaceKindMotor)]
+    [InlineData(7)]
+    public void The_menu_shows_the_record_the_race_itself_shows(int kind)
+    {
+        StoredSettings store = StoredSettings.InMemory();
+        store.Write(ProgressKeys.RaceMotor, kind);
+        store.Write(RaceRecords.Key(GameScenes.Race, motor: false), 61000);
+        store.Write(RaceRecords.Key(GameScenes.Race, motor: true), 99000);
+        using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = store, RethrowFaults = true });
+        GameBoot.Configure(world);
+        world.LoadSceneNow(GameScenes.MainMenu);
+        Transform slot = world.Find("PanelPlay")!.Transform.FindDeep("Slot0")!;
+        string menu = slot.Find("Rekor")!.SceneObject.GetComponent<Text>()!.Value;
+        world.LoadSceneNow(GameScenes.Race);
+        Assert.Equal(world.Find("Rekor")!.GetComponent<Text>()!.Value, menu);
+    }
 }

@@ -1,8 +1,10 @@
-using Pelko.Game.Content.Sounds;
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Sounds;
 using Pelko.Game.Content.Ui;
 using Pelko.Game.Frontend;
+using Pelko.Game.Progress;
+using Pelko.Game.Race;
 
 namespace Pelko.Game.Content.Menus;
 
@@ -117,10 +119,10 @@ public static class MainMenuScene
 
     private static void Money(SceneObject canvas, World world)
     {
-        int uang = world.Settings.Read(Pelko.Game.Progress.ProgressKeys.Uang);
+        int uang = world.Settings.Read(ProgressKeys.Uang);
         // Wide enough for the largest amount the store can hold.
         MenuKit.Box(canvas, "UangLatar", UiKit.TopRight, new Vector2(-40, 104), new Vector2(330, 48), new Color(0f, 0f, 0f, 0.35f), true);
-        MenuKit.Label(canvas, "Uang", Pelko.Game.Progress.MoneyText.Uang(uang), 26,
+        MenuKit.Label(canvas, "Uang", MoneyText.Uang(uang), 26,
             UiKit.TopRight, new Vector2(-40, 104), new Vector2(330, 48), TextAlign.MiddleCenter, new Color(1f, 0.86f, 0.35f), true);
     }
 
@@ -170,8 +172,8 @@ public static class MainMenuScene
         SceneObject grid = UiKit.Node(card, "Sirkuit", UiKit.TopCenter, new Vector2(0, 100), new Vector2(680, 230));
         var buttons = new List<Button>();
         StoredSettings store = scene.World.Settings;
-        // The record shown is of the kind the next race will be (a fresh install races its motorbike).
-        bool motor = !store.HasKey(Progress.ProgressKeys.RaceMotor) || store.Read(Progress.ProgressKeys.RaceMotor) == Pelko.Game.Race.AIContollerRace.RaceKindMotor;
+        // The record shown is of the kind the next race will be.
+        bool motor = AIContollerRace.StoredRacesMotor(store);
         void Race(string scene, string label, Action load)
         {
             if (!table.Contains(scene)) return;
@@ -180,8 +182,8 @@ public static class MainMenuScene
             SceneObject slot = UiKit.Node(grid, "Slot" + i, UiKit.TopCenter, pos, new Vector2(210, 104));
             string title = Tracks.TrackDesigns.For(scene)?.Title ?? label;
             buttons.Add(MenuKit.Button(slot, scene, title, UiKit.TopCenter, Vector2.Zero, new Vector2(210, 72), load, 22));
-            float best = Pelko.Game.Race.RaceRecords.Best(store, scene, motor);
-            string record = best > 0f ? "Rekor " + Pelko.Game.Race.RaceRecords.Format(best) : "Rekor -";
+            float best = RaceRecords.Best(store, scene, motor);
+            string record = best > 0f ? "Rekor " + RaceRecords.Format(best) : "Rekor -";
             MenuKit.Label(slot, "Rekor", record, 18, UiKit.TopCenter, new Vector2(0, 76), new Vector2(210, 26), color: MenuKit.SoftText);
         }
         Race(GameScenes.Race, "Sirkuit 1", ui.Race);

@@ -56,7 +56,7 @@ public static class RaceScene
         List<Transform> waypoints = Waypoints(scene, track);
         Route(scene, track);
         Finish(scene, track);
-        RaceHudParts hud = RaceHud.Build(scene, hub, track, RaceRecords.Best(settings, design.Scene, motor: AIContollerRace.StoredKind(settings) != AIContollerRace.RaceKindCar));
+        RaceHudParts hud = RaceHud.Build(scene, hub, track, RaceRecords.Best(settings, design.Scene, AIContollerRace.StoredRacesMotor(settings)));
         FinishPopupParts popup = FinishPopupBuilder.Build(scene);
         Checkpoints(scene, track, hud, popup);
         LapCourse laps = Laps(track);
