@@ -9,7 +9,8 @@ namespace Pelko.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    internal readonly List<OneShotVoice> Voices = new();
+    /// <summary>Room for a few at once from the start: a walker's first footstep should not grow the list in play.</summary>
+    internal readonly List<OneShotVoice> Voices = new(4);
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;

@@ -93,29 +93,34 @@ public sealed class TemplatePool : ISceneActivatedSystem
         {
             // Apart and far below the world, so parked copies never meet anything or each other.
             var parked = new Vector3(Built * 20f, -10000f, 0f);
-            SceneObject copy = Build(template, parked, Quaternion.Identity);
-            if (scene.IsLive) Warm(copy);
-            else waking.Add(copy);
+            waking.Add(Build(template, parked, Quaternion.Identity));
         }
+        if (scene.IsLive) WarmWaking();
     }
 
-    void ISceneActivatedSystem.SceneActivated()
-    {
-        for (int i = 0; i < waking.Count; i++) Warm(waking[i]);
-        waking.Clear();
-    }
+    void ISceneActivatedSystem.SceneActivated() => WarmWaking();
 
-    /// <summary>Starts an awake copy once, lets it do its first-use work and puts it away, so its first use in play builds nothing.</summary>
-    private void Warm(SceneObject copy)
+    /// <summary>
+    /// Starts the awake copies once, lets them do their first-use work and puts them away, so their
+    /// first use in play builds nothing. All are out together first, as many as play can have out at
+    /// once: the scene's lists of enabled things (renderers, emitters, bodies and their contacts)
+    /// grow to that size now, not when traffic first reaches the cap.
+    /// </summary>
+    private void WarmWaking()
     {
-        scene.World.StartTree(copy);
-        warmables.Clear();
-        copy.GetComponentsInChildren(warmables);
-        for (int i = 0; i < warmables.Count; i++) warmables[i].WarmUp();
-        warmables.Clear();
-        // Its bodies get their shapes now; switched off, they keep them for the first use.
+        for (int i = 0; i < waking.Count; i++)
+        {
+            SceneObject copy = waking[i];
+            scene.World.StartTree(copy);
+            warmables.Clear();
+            copy.GetComponentsInChildren(warmables);
+            for (int k = 0; k < warmables.Count; k++) warmables[k].WarmUp();
+            warmables.Clear();
+        }
+        // Their bodies get their shapes now; switched off, they keep them for the first use.
         scene.GetSystem<PhysicsWorld>()?.Flush();
-        Return(copy);
+        for (int i = 0; i < waking.Count; i++) Return(waking[i]);
+        waking.Clear();
     }
 
     private SceneObject Build(Template template, Vector3 position, Quaternion rotation)

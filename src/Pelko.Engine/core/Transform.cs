@@ -141,7 +141,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
         Vector3 pos = Position;
         Quaternion rot = Rotation;
-        Parent?.children.Remove(this);
+        Parent?.DetachChild(this);
         Parent = parent;
         parent?.children.Add(this);
         if (worldPositionStays)
@@ -199,7 +199,16 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    /// <summary>By reference: List.Remove makes the type's equality comparer on its first use, in play (the first time a rider gets off).</summary>
+    internal void DetachChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!ReferenceEquals(children[i], child)) continue;
+            children.RemoveAt(i);
+            return;
+        }
+    }
 
     private void Invalidate()
     {

@@ -1,5 +1,6 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
 namespace Pelko.Engine;
@@ -42,27 +43,83 @@ public sealed partial class PhysicsWorld
         WarmArbiters(pairs);
     }
 
+    /// <summary>Contacts a new static body gets room for ahead: a piece of street or wall under a few walkers and vehicles.</summary>
+    private const int StaticContactRoom = 3;
+
     /// <summary>
-    /// Jitter2 recycles the arbiters of ended contacts, and a body's set of contacts keeps its size.
-    /// Contacts made with a scratch body and removed with it fill the pool (<paramref name="pooled"/>
-    /// of them) and give each new body, static ones included, room for its contacts before the
-    /// first real one: otherwise every piece of ground a rider reaches first allocates its set.
+    /// Jitter2 recycles the arbiters of ended contacts: contacts made with a scratch body and removed
+    /// with it at once fill the pool (<paramref name="pooled"/> of them) and its contact memory.
+    /// A body's own set of contacts (and, for a moving body, its list of moving neighbours) and the
+    /// solver's list of islands in contact only fill in a step, and keep their size afterwards:
+    /// empty contacts with shapeless warmer bodies give each new body that room in its first step,
+    /// and end in the next. Each moving body has a warmer of its own, so each is an island of its own
+    /// in that step, as when every walker and vehicle stands on the street at once. Otherwise each of
+    /// them, and each piece of street, allocates at its first touch in play.
     /// </summary>
     private void WarmArbiters(int pooled)
     {
-        RigidBody scratch = world.CreateRigidBody();
-        scratch.MotionType = MotionType.Static;
-        ulong key = ulong.MaxValue - 1;
-        for (int i = 0; i < pooled; i++) world.GetOrCreateArbiter(key--, ulong.MaxValue, world.NullBody, scratch, out _);
+        if (pooled > 0)
+        {
+            RigidBody scratch = world.CreateRigidBody();
+            scratch.MotionType = MotionType.Static;
+            ulong key = ulong.MaxValue - 1;
+            for (int i = 0; i < pooled; i++) world.GetOrCreateArbiter(key--, ulong.MaxValue, world.NullBody, scratch, out _);
+            world.Remove(scratch);
+        }
         for (int i = 0; i < unwarmed.Count; i++)
         {
             BodyLink link = unwarmed[i];
             if (link.Removed) continue;
-            int room = link.Rigidbody != null ? ContactsPerBody * 4 : ContactsPerBody;
-            for (int k = 0; k < room; k++) world.GetOrCreateArbiter(key--, ulong.MaxValue, link.Body, scratch, out _);
+            bool moving = link.Rigidbody != null;
+            RigidBody warmer = moving || warming.Count == 0 ? AddWarmer() : warming[^1];
+            int room = moving ? ContactsPerBody : StaticContactRoom;
+            for (int k = 0; k < room; k++) world.GetOrCreateArbiter(warmerKey--, WarmerKey, link.Body, warmer, out _);
+            if (moving && link.Body.MotionType != MotionType.Static) WarmNeighbours(link.Body, warmer);
         }
         unwarmed.Clear();
-        world.Remove(scratch);
+    }
+
+    /// <summary>The second key of every warm-up contact (the pool's scratch contacts use <see cref="ulong.MaxValue"/>).</summary>
+    private const ulong WarmerKey = ulong.MaxValue - 1;
+
+    private readonly List<BallSocket> neighbourScratch = new(ContactsPerBody);
+
+    /// <summary>
+    /// Room in a moving body's list of moving neighbours, made at once: a pooled copy is parked
+    /// (static) before its first step, and a static body's contacts add no neighbours.
+    /// </summary>
+    private void WarmNeighbours(RigidBody body, RigidBody warmer)
+    {
+        for (int k = 0; k < ContactsPerBody; k++) neighbourScratch.Add(world.CreateConstraint<BallSocket>(body, warmer));
+        for (int k = 0; k < neighbourScratch.Count; k++) world.Remove(neighbourScratch[k]);
+        neighbourScratch.Clear();
+    }
+
+    /// <summary>Warmers whose contacts wait for their first step, and those whose contacts end in the next.</summary>
+    private readonly List<RigidBody> warming = new(), cooling = new();
+    private ulong warmerKey = ulong.MaxValue - 1;
+
+    private RigidBody AddWarmer()
+    {
+        // Kinematic, since contacts between two static bodies have no island to be solved in.
+        RigidBody warmer = world.CreateRigidBody();
+        warmer.MotionType = MotionType.Kinematic;
+        warmer.Position = new JVector(0f, -100_000f, 0f);
+        warming.Add(warmer);
+        return warmer;
+    }
+
+    /// <summary>
+    /// After each step. Jitter2 ends a contact left without points in the step after its first, so
+    /// the warmers of the step before leave now, empty: removing one with its thousands of contacts
+    /// still in place costs tens of milliseconds.
+    /// </summary>
+    private void RetireWarmers()
+    {
+        for (int i = 0; i < cooling.Count; i++) world.Remove(cooling[i]);
+        cooling.Clear();
+        cooling.AddRange(warming);
+        warming.Clear();
     }
 
     /// <summary>Marks the bodies of <see cref="AddContactRehearsal"/>; the contact filter lets their contacts through.</summary>

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         if (StepCount == 0) AddContactRehearsal();
         world.Step(dt, multiThread: false);
         if (StepCount == 0) RemoveContactRehearsal();
+        RetireWarmers();
         // Moving bodies first: a kinematic body seated under one (a rider on a vehicle) then follows it.
         for (int i = 0; i < bodyLinks.Count; i++)
             if (bodyLinks[i].IsDynamic) PostStep(bodyLinks[i]);

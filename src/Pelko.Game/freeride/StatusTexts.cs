@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Pelko.Game.FreeRide;
 
 /// <summary>
-/// The three lines of the free-ride status overlay. Each string is built once per value: counts
-/// per count under the cap in force, frame rates per tenth, so the overlay allocates nothing in play.
+/// The three lines of the free-ride status overlay. Each string is built once per value: every
+/// count up to the cap in force when the cap is first shown, frame rates per tenth, so the overlay
+/// allocates nothing in play.
 /// </summary>
 public sealed class StatusTexts
 {
@@ -23,8 +24,8 @@ public sealed class StatusTexts
     public string Humans(int current, int max) => Counted(humanLines, "Max Humans: ", current, max, ref humansMax);
 
     /// <summary>
-    /// "label current/max", kept per count for the cap in force: traffic comes and goes all the time,
-    /// and each count's line is then built once.
+    /// "label current/max". Traffic comes and goes all the time, so the line of every count up to the
+    /// cap is made when a new cap is first shown, not at each count's first showing in play.
     /// </summary>
     private static string Counted(string?[] lines, string label, int current, int max, ref int linesMax)
     {
@@ -32,6 +33,8 @@ public sealed class StatusTexts
         {
             Array.Clear(lines);
             linesMax = max;
+            for (int i = 0; i <= max && i < lines.Length; i++)
+                lines[i] = string.Create(CultureInfo.InvariantCulture, $"{label}{i}/{max}");
         }
         if (current < 0 || current >= lines.Length) return string.Create(CultureInfo.InvariantCulture, $"{label}{current}/{max}");
         return lines[current] ??= string.Create(CultureInfo.InvariantCulture, $"{label}{current}/{max}");

@@ -31,6 +31,9 @@ public sealed class TrafficStats : IFrameSystem, IDisposable
     public IReadOnlyList<AIVehicle> LiveVehicles => live;
     public double MovingShare => sampledSeconds == 0 ? 0 : shareSum / sampledSeconds;
 
+    /// <summary>Room for <paramref name="cap"/> live vehicles, made while the scene loads.</summary>
+    public void Reserve(int cap) => live.EnsureCapacity(cap);
+
     public void Added(AIVehicle agent)
     {
         Spawned++;

@@ -20,6 +20,31 @@ public sealed class TemplatePoolTests
         void IReusable.Reuse() => Metres = 0;
     }
 
+    /// <summary>How many copies have their first-use parts (a wheel's dust, say) switched on at once.</summary>
+    private sealed class PartsOn
+    {
+        public int Now, Most;
+    }
+
+    /// <summary>Switches its first-use part on in WarmUp, as a vehicle makes its dust then; it stays on while the copy is.</summary>
+    private sealed class FirstUsePart : Behaviour, IWarmable
+    {
+        public PartsOn Count = null!;
+        private bool on;
+
+        void IWarmable.WarmUp()
+        {
+            on = true;
+            Count.Most = Math.Max(Count.Most, ++Count.Now);
+        }
+
+        protected internal override void OnDisable()
+        {
+            if (on) Count.Now--;
+            on = false;
+        }
+    }
+
     private static Template Walker(List<string> log) => new("Pejalan", s =>
     {
         SceneObject o = s.Create("Pejalan");
@@ -77,6 +102,31 @@ public sealed class TemplatePoolTests
         // Warming again while playing tops the idle copies up.
         pool.Prewarm(t, 3);
         Assert.Equal((4, 3), (pool.Built, pool.IdleCount(t)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_warmed_ahead_are_all_out_together_once_so_what_counts_live_parts_grows_while_loading(bool whilePlaying)
+    {
+        var parts = new PartsOn();
+        var t = new Template("Motor", s =>
+        {
+            SceneObject o = s.Create("Motor");
+            o.AddComponent<FirstUsePart>().Count = parts;
+            return o;
+        });
+        TemplatePool? pool = null;
+        using World w = TestWorlds.Empty(new SceneTable().Add("Kota", s =>
+        {
+            pool = TemplatePool.Of(s);
+            if (!whilePlaying) pool.Prewarm(t, 4);
+        }));
+        if (whilePlaying) pool!.Prewarm(t, 4);
+
+        Assert.Equal(4, parts.Most);
+        Assert.Equal(0, parts.Now);
+        Assert.Equal(4, pool!.IdleCount(t));
     }
 
     [Fact]

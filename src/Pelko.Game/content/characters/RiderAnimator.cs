@@ -24,7 +24,12 @@ public static class RiderAnimator
         a.AddState(new AnimatorState(MountParameters.DriveCarState, new ClipByParameter(MountParameters.CarStatus, RiderClips.DriveCar(), rig)));
         a.AddState(new AnimatorState(MountParameters.DriveBikeState, new ClipByParameter(MountParameters.BikeStatus, RiderClips.DriveBike(), rig)));
         a.SetBool(LocomotionParameters.OnGround, true);
-        // Every mounting parameter exists from the start, so the first mount adds nothing to the animator's tables.
+        // Every parameter exists from the start, so the first jump, crouch or mount adds nothing to the animator's tables.
+        a.SetFloat(LocomotionParameters.Forward, 0f);
+        a.SetFloat(LocomotionParameters.Turn, 0f);
+        a.SetFloat(LocomotionParameters.Jump, 0f);
+        a.SetFloat(LocomotionParameters.JumpLeg, 0f);
+        a.SetBool(LocomotionParameters.Crouch, false);
         a.SetBool(MountParameters.DriveCar, false);
         a.SetBool(MountParameters.DriveBike, false);
         a.SetFloat(MountParameters.CarStatus, 0f);

@@ -46,6 +46,7 @@ public static class DemoGlobalMapScene
         manager.vehiclesPrefabs = TrafficModels.Vehicles();
         manager.maxVehicles = TrafficDensity.Cap(settings);
         TrafficSpawner.PrewarmCopies(scene, manager.vehiclesPrefabs, manager.maxVehicles);
+        TrafficStats.Of(scene).Reserve(manager.maxVehicles);
         manager.humansPrefabs = PedestrianModels.Humans();
         manager.maxHumans = TrafficDensity.HumanCap(settings);
         TrafficSpawner.PrewarmCopies(scene, manager.humansPrefabs, manager.maxHumans);
