@@ -30,9 +30,10 @@ public class ButtonClickSoundTests
         for (int i = 0; i < 50; i++) w.Audio.PlayUi(click);
         var played = new List<AudioClip>();
         w.Audio.DrainUi(played.Add);
-        Assert.InRange(played.Count, 1, 8);
+        int first = played.Count;
+        Assert.InRange(first, 1, 8);
         w.Audio.DrainUi(played.Add);
-        Assert.InRange(played.Count, 1, 8);
+        Assert.Equal(first, played.Count);
         Assert.Equal(50, w.Audio.UiSoundsRequested);
     }
 }
