@@ -84,20 +84,18 @@ public sealed class AudioPlayer : IDisposable
             OneShotVoice shot = shots[k];
             if (shot.Serial <= v.LastOneShot) continue;
             v.LastOneShot = shot.Serial;
-            Sound snd = sounds.NextOneShot(shot.Clip);
-            Raylib.SetSoundVolume(snd, s.HeardVolume * Math.Clamp(shot.VolumeScale, 0f, 4f));
-            Raylib.SetSoundPitch(snd, Math.Clamp(s.Pitch, 0.05f, 8f));
-            Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(s.Pan));
-            Raylib.PlaySound(snd);
+            PlayOnce(shot.Clip, s.HeardVolume * Math.Clamp(shot.VolumeScale, 0f, 4f), Math.Clamp(s.Pitch, 0.05f, 8f), s.Pan);
         }
     }
 
-    private void PlayUi(AudioClip clip)
+    private void PlayUi(AudioClip clip) => PlayOnce(clip, uiGain, 1f, 0f);
+
+    private void PlayOnce(AudioClip clip, float volume, float pitch, float pan)
     {
         Sound snd = sounds.NextOneShot(clip);
-        Raylib.SetSoundVolume(snd, uiGain);
-        Raylib.SetSoundPitch(snd, 1f);
-        Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(0f));
+        Raylib.SetSoundVolume(snd, volume);
+        Raylib.SetSoundPitch(snd, pitch);
+        Raylib.SetSoundPan(snd, SourceVoice.RaylibPan(pan));
         Raylib.PlaySound(snd);
     }
 
