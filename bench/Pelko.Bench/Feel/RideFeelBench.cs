@@ -43,7 +43,7 @@ public static class RideFeelBench
     /// <summary>Speed after two seconds of full throttle from 72 km/h, without and with the nitro held.</summary>
     private static (float plain, float boosted) Nitro(int index)
     {
-        float Run(bool boost)
+        float SpeedAfter(bool boost)
         {
             using var ride = new Ride(index);
             ride.UpTo(72f);
@@ -51,7 +51,7 @@ public static class RideFeelBench
             for (float t = 0f; t < 2f; t += Step) ride.Frame();
             return ride.Kmh;
         }
-        return (Run(false), Run(true));
+        return (SpeedAfter(false), SpeedAfter(true));
     }
 
     private static float Reverse(int index)
