@@ -23,7 +23,7 @@ public sealed class PoseRig
         for (int j = 0; j < joints.Count; j++)
         {
             found.Clear();
-            Collect(root, joints[j], found);
+            root.FindAllDeep(joints[j], found);
             bound[j] = found.ToArray();
         }
         shown = new Pose(joints.Count);
@@ -85,16 +85,6 @@ public sealed class PoseRig
         {
             Transform[] ts = bound[j];
             for (int k = 0; k < ts.Length; k++) ts[k].SetLocalPositionAndRotation(pose.Positions[j], pose.Rotations[j]);
-        }
-    }
-
-    private static void Collect(Transform t, string name, List<Transform> into)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            Transform c = t.GetChild(i);
-            if (c.Name == name) into.Add(c);
-            Collect(c, name, into);
         }
     }
 }

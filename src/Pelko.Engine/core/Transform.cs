@@ -192,6 +192,16 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Adds every descendant with this name at any depth to <paramref name="into"/>, depth first (a rig with one joint name per limb copy).</summary>
+    public void FindAllDeep(string name, List<Transform> into)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name) into.Add(children[i]);
+            children[i].FindAllDeep(name, into);
+        }
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (Transform? p = this; p != null; p = p.Parent)

@@ -166,17 +166,7 @@ public sealed class RiderGrip : Behaviour
     private Transform[] Collect(string joint)
     {
         var found = new List<Transform>();
-        Collect(Transform, joint, found);
+        Transform.FindAllDeep(joint, found);
         return found.ToArray();
-    }
-
-    private static void Collect(Transform t, string name, List<Transform> into)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            Transform c = t.GetChild(i);
-            if (c.Name == name) into.Add(c);
-            Collect(c, name, into);
-        }
     }
 }
