@@ -144,4 +144,40 @@ public sealed class RaceTrackTests
         string[] order = { "MainMenu", "Menu", "ShopMotor", "Race", "Race2", "Race3", "Race4", "Race5", "Race6", "Freeride", "DemoGlobalMap" };
         for (int i = 0; i < order.Length; i++) Assert.Equal(order[i], t.NameAt(i));
     }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Pedestrians_walk_the_pavements_by_the_start_clear_of_the_road_and_never_leave_them(string scene)
+    {
+        using World world = Open(scene);
+        TrackDesign design = TrackDesigns.For(scene)!;
+        var index = new CourseIndex(TrackCourse.Through(design.Course));
+        float kerbEdge = design.RoadWidth * 0.5f + TrackBuilder.KerbWidth;
+        NavMesh mesh = world.ActiveScene.GetSystem<NavMesh>()!;
+        Assert.True(mesh.PolygonCount >= 20, $"only {mesh.PolygonCount} pavement slabs");
+        foreach (Vector3 v in mesh.Vertices)
+        {
+            index.Nearest(v.X, v.Z, 40f, includeDeck: true, out float d);
+            Assert.True(d > kerbEdge, $"a pavement corner at {v} lies {d:0.0} m from the course, on the road or its kerb");
+        }
+        AIContollerRace race = AIContollerRace.manager!;
+        Assert.Equal(Pelko.Game.Content.Characters.PedestrianModels.LookCount, race.humansPrefabs.Length);
+
+        var walkers = new List<SceneObject>();
+        for (int second = 0; second < 16; second++)
+        {
+            for (int k = 0; k < 50; k++) world.Step(Frame);
+            walkers.Clear();
+            world.FindAllWithTag(TrafficSpawner.HumanTag, walkers);
+            foreach (SceneObject w in walkers)
+            {
+                Vector3 p = w.Transform.Position;
+                Assert.True(mesh.SamplePosition(p, out NavMeshHit hit, 0.5f, NavArea.AllAreas), $"{w.Name} at {p} has left the pavement");
+                index.Nearest(p.X, p.Z, 40f, includeDeck: true, out float d);
+                Assert.True(d > kerbEdge, $"{w.Name} at {p} stands on the road");
+            }
+        }
+        Assert.True(walkers.Count >= 3, $"only {walkers.Count} pedestrians by the start");
+        Assert.Equal(walkers.Count, race.currentHumans);
+    }
 }

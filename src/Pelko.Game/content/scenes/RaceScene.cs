@@ -81,6 +81,7 @@ public static class RaceScene
         race.spawnBOT = bot.Transform;
         race.motorObjects = RivalTemplates(waypoints);
         Traffic(scene, track, race, chase);
+        Spectators(scene, track, race);
 
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
         // The player stands at the grid and gets on whichever vehicle the controller shows, before the "3".
@@ -250,6 +251,21 @@ public static class RaceScene
         Rigidbody? riderBody = rider.SceneObject.GetComponent<Rigidbody>();
         if (riderBody != null) riderBody.IsKinematic = true;
         return root;
+    }
+
+    /// <summary>
+    /// Pedestrians on the pavements by the start and finish: the pavements' navigation mesh and the
+    /// templates and cap the traffic's spawner places them by.
+    /// </summary>
+    private static void Spectators(Scene scene, TrackLayout track, AIContollerRace race)
+    {
+        if (track.Walkways.Count == 0) return;
+        var areas = new int[track.Walkways.Count];
+        Array.Fill(areas, NavArea.Sidewalk);
+        var mesh = new NavMesh(track.Walkways, areas);
+        scene.GetOrAddSystem(_ => mesh);
+        race.humansPrefabs = PedestrianModels.Humans();
+        race.maxHumans = TrafficDensity.HumanCap(scene.World.Settings);
     }
 
     /// <summary>

@@ -20,10 +20,22 @@ public static class TrackBuilder
     public const float TrafficOffset = 16f;
     public const float FirstCheckpoint = 60f;
     public const float LastCheckpointBeforeLine = 12f;
+    /// <summary>The spectators' pavement beside the kerbs: this far from the road's edge, this wide, this proud of the road.</summary>
+    public const float WalkwayGap = 0.3f;
+    public const float WalkwayWidth = 1.7f;
+    public const float WalkwayRise = 0.15f;
+    /// <summary>It runs this far before and after the line, leaving the gantry's feet clear.</summary>
+    public const float WalkwayReach = 70f;
+    public const float WalkwayGantryGap = 6f;
+    /// <summary>Bends sharper than this over 20 m get guard rails instead (and would bend the pavement's quads out of shape).</summary>
+    public const float WalkwayMaxTurn = 20f;
 
     private static readonly Color Asphalt = new(0.22f, 0.23f, 0.25f);
     private static readonly Color Line = new(0.92f, 0.92f, 0.88f);
     private static readonly Color KerbRed = new(0.8f, 0.16f, 0.12f);
+    private static readonly Color Paving1 = new(0.68f, 0.66f, 0.62f);
+    private static readonly Color Paving2 = new(0.62f, 0.6f, 0.57f);
+    private static readonly Color Kerb = new(0.55f, 0.55f, 0.53f);
 
     public static TrackLayout Build(Scene scene, TrackDesign design)
     {
@@ -46,6 +58,7 @@ public static class TrackBuilder
         Ground(scene, solid, geometry, layout);
         Water(geometry, colliders, layout);
         TrafficRoad(scene, solid, geometry, layout);
+        Walkways(scene, solid, geometry, layout);
         TrackScenery.Build(new TrackContext(scene, layout, geometry, colliders, random));
         Waypoints(layout);
         Checkpoints(layout);
@@ -248,6 +261,94 @@ public static class TrackBuilder
             int i = c.Wrap((int)MathF.Round(s / c.Spacing));
             layout.Checkpoints.Add((c.Points[i], c.Yaw(i)));
         }
+    }
+
+    /// <summary>
+    /// Pavements on both sides of the road around the start and finish, where spectators walk: one
+    /// strip per side and direction from the line, broken wherever the course is a deck, meets the
+    /// sea or bends hard. Each quad is a walkable polygon of the layout; the top is solid and drivable.
+    /// </summary>
+    private static void Walkways(Scene scene, SceneObject parent, ChunkedGeometry g, TrackLayout layout)
+    {
+        TrackCourse c = layout.Course;
+        float inner = layout.Design.RoadWidth * 0.5f + KerbWidth + WalkwayGap, outer = inner + WalkwayWidth;
+        int reach = (int)(WalkwayReach / c.Spacing), skip = (int)MathF.Ceiling(WalkwayGantryGap / c.Spacing);
+        int look = (int)(20f / c.Spacing);
+        var pos = new List<Vector3>();
+        var idx = new List<int>();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            foreach (int dir in new[] { -1, 1 })
+            {
+                Vector3 lastIn = default, lastOut = default;
+                bool open = false;
+                for (int k = skip; k <= reach; k++)
+                {
+                    int i = c.Wrap(k * dir);
+                    bool fits = !c.Deck[i] && MathF.Abs(c.Turn(i, look)) < WalkwayMaxTurn;
+                    Vector3 pin = c.Points[i] + c.Right[i] * (side * inner), pout = c.Points[i] + c.Right[i] * (side * outer);
+                    fits &= layout.Ground.Coast(pout.X, pout.Z) > 2f;
+                    if (!fits)
+                    {
+                        open = false;
+                        continue;
+                    }
+                    // Level with the road, or with the land where it stands higher.
+                    float y = MathF.Max(c.Points[i].Y, MathF.Max(layout.Ground.Height(pin.X, pin.Z), layout.Ground.Height(pout.X, pout.Z))) + WalkwayRise;
+                    pin.Y = y;
+                    pout.Y = y;
+                    if (open)
+                    {
+                        Vector3[] top = Upward(lastIn, pin, pout, lastOut);
+                        layout.Walkways.Add(top);
+                        Paving(g.At(pin), top, lastIn, pin, (layout.Walkways.Count & 1) == 0);
+                        Back(g.At(pin), lastOut, pout, layout.Ground);
+                        int v = pos.Count;
+                        pos.AddRange(top);
+                        idx.Add(v); idx.Add(v + 1); idx.Add(v + 2);
+                        idx.Add(v); idx.Add(v + 2); idx.Add(v + 3);
+                    }
+                    lastIn = pin;
+                    lastOut = pout;
+                    open = true;
+                }
+            }
+        }
+        if (pos.Count == 0)
+        {
+            scene.World.Log.Write($"{layout.Design.Scene}: no room for a pavement by the start");
+            return;
+        }
+        SceneObject o = scene.Create("Trotoar", parent);
+        o.Tag = GameTags.Street;
+        o.AddComponent<MeshCollider>().SetMesh(pos.ToArray(), idx.ToArray());
+    }
+
+    /// <summary>The corners of a quad in the order that faces it up (counter-clockwise seen from above).</summary>
+    private static Vector3[] Upward(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        => Vector3.Cross(b - a, d - a).Y >= 0f ? new[] { a, b, c, d } : new[] { a, d, c, b };
+
+    /// <summary>A slab's top and its face toward the road, down to the road.</summary>
+    private static void Paving(MeshBuilder mb, Vector3[] top, Vector3 in0, Vector3 in1, bool light)
+    {
+        mb.AddQuad(top[0], top[1], top[2], top[3], light ? Paving1 : Paving2);
+        Vector3 drop = new(0f, WalkwayRise + 0.1f, 0f);
+        AddWall(mb, in0, in1, in1 - drop, in0 - drop, Kerb);
+    }
+
+    /// <summary>A slab's back, down into the land.</summary>
+    private static void Back(MeshBuilder mb, Vector3 out0, Vector3 out1, TrackGround ground)
+    {
+        Vector3 d0 = out0 with { Y = MathF.Min(out0.Y - WalkwayRise - 0.1f, ground.Height(out0.X, out0.Z) - 0.1f) };
+        Vector3 d1 = out1 with { Y = MathF.Min(out1.Y - WalkwayRise - 0.1f, ground.Height(out1.X, out1.Z) - 0.1f) };
+        AddWall(mb, out0, out1, d1, d0, Kerb.Scaled(0.85f));
+    }
+
+    /// <summary>A vertical face drawn from both sides (its side of the road is not known here).</summary>
+    private static void AddWall(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color col)
+    {
+        mb.AddQuad(a, b, c, d, col);
+        mb.AddQuad(a, d, c, b, col);
     }
 
     /// <summary>

@@ -26,11 +26,36 @@ public sealed class TrackLayout
     public List<(Vector3 Position, float Yaw)> Checkpoints { get; } = new();
     /// <summary>The traffic road beside the course: two lanes that loop into each other, never on the racing line.</summary>
     public List<TrafficLane> TrafficLanes { get; } = new();
+    /// <summary>The pavements by the start and finish as convex walkable quads, for the navigation mesh.</summary>
+    public List<Vector3[]> Walkways { get; } = new();
     public Vector2 Min { get; set; }
     public Vector2 Max { get; set; }
     public Vector2 Centre => (Min + Max) * 0.5f;
     public int MeshCount { get; set; }
     public int VertexCount { get; set; }
+
+    /// <summary>True when (x, z) lies on one of the <see cref="Walkways"/>, or within <paramref name="margin"/> of one.</summary>
+    public bool OnWalkway(float x, float z, float margin = 0f)
+    {
+        foreach (Vector3[] q in Walkways)
+        {
+            // Inside a convex quad: on the same side of every edge as the quad's own turning.
+            float turning = 0f;
+            for (int k = 0; k < q.Length; k++) turning += Cross(q[k], q[(k + 1) % q.Length], q[(k + 2) % q.Length].X, q[(k + 2) % q.Length].Z);
+            float sign = MathF.Sign(turning);
+            bool inside = true;
+            for (int k = 0; k < q.Length && inside; k++)
+            {
+                Vector3 a = q[k], b = q[(k + 1) % q.Length];
+                float length = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
+                inside = length < 1e-6f || sign * Cross(a, b, x, z) / length >= -margin;
+            }
+            if (inside) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(Vector3 a, Vector3 b, float x, float z) => (b.X - a.X) * (z - a.Z) - (b.Z - a.Z) * (x - a.X);
 
     /// <summary>The road point at arc length s from the line, offset sideways (+ right), at road height.</summary>
     public Vector3 At(float s, float right = 0f) => At(s, right, out _);

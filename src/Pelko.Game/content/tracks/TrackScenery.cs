@@ -156,6 +156,8 @@ public static class TrackScenery
             foreach (float side in new[] { -1f, 1f })
             {
                 Vector3 foot = c.Points[i] + c.Right[i] * (side * (ctx.Half + 2.2f));
+                // Spectators walk the pavement by the start: no posts in their way.
+                if (ctx.Layout.OnWalkway(foot.X, foot.Z, 0.5f)) continue;
                 foot.Y = c.Points[i].Y;
                 MeshBuilder mb = ctx.At(foot);
                 mb.AddCylinder(foot + new Vector3(0f, 4f, 0f), 0.12f, 8f, Steel, 6);
