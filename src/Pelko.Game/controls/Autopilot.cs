@@ -26,6 +26,11 @@ public sealed class Autopilot : Behaviour
     public const float LongestWait = 30f;
     public const float IgnoreAfterWait = 4f;
 
+    /// <summary>Farther than this (m) beside the route, the autopilot slows to <see cref="RejoinSpeed"/> until it is back on it.</summary>
+    public const float OffLineDistance = 5f;
+    public const float RejoinSpeed = 12f;
+    public const float MaxRejoinAngle = 25f;
+
     public float lookAhead = 7f;
     public float steerFullAngle = 22f;
 
@@ -58,11 +63,20 @@ public sealed class Autopilot : Behaviour
 
         float speed = body.Velocity.Length();
         Vector3 target = Ahead(p, at, lookAhead + speed * 0.45f);
-        float angle = SignedAngle(vehicle.Forward, target - at);
+        Vector3 foot = Foot(p, at);
+        // Far beside the line at speed, heading straight for the point ahead would meet the line at a
+        // steep angle and swing across it: it closes in at no more than MaxRejoinAngle to the line. Slow
+        // (off a wall, out of a spin) it turns tight enough to come straight back.
+        float widest = MathX.Lerp(90f, MaxRejoinAngle, MathX.Clamp01(speed / RejoinSpeed));
+        float back = MathX.Clamp(SignedAngle(target - foot, target - at), -widest, widest);
+        float angle = Wrap(SignedAngle(vehicle.Forward, target - foot) + back);
         float steer = MathX.Clamp(angle / steerFullAngle, -1f, 1f);
 
         // Look at least as far as it takes to brake from this speed at the rate the bends assume.
         float limit = MathF.Min(route.speedLimit, SafeSpeed(p, MathF.Max(12f + speed * 1.6f, speed * speed / (2f * PlannedBraking))));
+        // Knocked off the line (a collision, a slide): at speed the way back, on full lock or more,
+        // overshoots to the other side, wider each time, off the road and into whatever lies beside it.
+        if (GroundDistance(at, foot) > OffLineDistance || MathF.Abs(angle) > steerFullAngle) limit = MathF.Min(limit, RejoinSpeed);
         if (route.brakeForMask != 0 && Waits(vehicle, speed))
         {
             // Wait behind it, as a rider would; standing here is not being stuck.
@@ -216,6 +230,18 @@ public sealed class Autopilot : Behaviour
         }
         return from;
     }
+
+    /// <summary>The nearest point of the current route segment.</summary>
+    private Vector3 Foot(List<Vector3> p, Vector3 at)
+    {
+        Vector3 a = p[segment], ab = p[Next(segment)] - a;
+        float t = MathX.Clamp01(Vector3.Dot(at - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f));
+        return a + ab * t;
+    }
+
+    private static float GroundDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+    private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
 
     /// <summary>The speed (m/s) at which the sharpest bend within <paramref name="distance"/> ahead can be held.</summary>
     private float SafeSpeed(List<Vector3> p, float distance)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Controls;
 using Pelko.Game.Progress;
@@ -35,6 +36,49 @@ public sealed class CarRaceTests
 
         for (int i = 0; i < 10 * 60; i++) world.Step(Frame);
         Assert.Equal(paid, world.Settings.Read(ProgressKeys.Uang));
+    }
+
+    /// <summary>
+    /// A knock at speed (the rival, a wall) turns the car off the line: it has to ease off and come back,
+    /// not swing across the road wider each time until it leaves it (it ran into the sea on Race5).
+    /// </summary>
+    [Theory]
+    [InlineData(GameScenes.Race5)]
+    [InlineData(GameScenes.Race6)]
+    public void The_autopilot_knocked_off_the_line_at_speed_slows_and_comes_back_onto_it(string track)
+    {
+        using World world = CarRace(track, autopilot: true);
+        AIContollerRace race = AIContollerRace.manager!;
+        Rigidbody body = race.ShownVehicle!.SceneObject.GetComponent<Rigidbody>()!;
+        List<Vector3> line = world.FindObjectOfType<AutopilotRoute>()!.points;
+        for (int i = 0; i < 60 * 60 && body.Velocity.Length() < 40f; i++) world.Step(Frame);
+        Assert.True(body.Velocity.Length() >= 40f, $"only {body.Velocity.Length():0.0} m/s");
+
+        Quaternion knock = Rotation.Euler(0f, 20f, 0f);
+        body.MoveRotation(knock * body.Transform.Rotation);
+        body.Velocity = Vector3.Transform(body.Velocity, knock);
+        float widest = 0f;
+        for (int i = 0; i < 16 * 60; i++)
+        {
+            world.Step(Frame);
+            Assert.Same(race, AIContollerRace.manager);
+            widest = MathF.Max(widest, OffLine(line, body.Transform.Position));
+        }
+        Assert.True(widest < 14f, $"swung {widest:0.0} m off the line");
+        Assert.True(OffLine(line, body.Transform.Position) < 3f, $"still {OffLine(line, body.Transform.Position):0.0} m off the line");
+    }
+
+    private static float OffLine(List<Vector3> line, Vector3 at)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < line.Count; i++)
+        {
+            Vector3 a = line[i], ab = line[(i + 1) % line.Count] - a;
+            float t = Math.Clamp(Vector3.Dot(at - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            Vector3 d = at - (a + ab * t);
+            best = MathF.Min(best, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+        }
+        return best;
     }
 
     [Theory]
