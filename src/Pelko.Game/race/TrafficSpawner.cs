@@ -29,7 +29,9 @@ public abstract class TrafficSpawner : Behaviour
     public bool createHumans = true;
     public SceneObject? AiVehicleCreated;
     public Template? AIVehicle;
-    public float offsetDistance = 25f;
+    /// <summary>The free space kept round each vehicle or pedestrian placed.</summary>
+    public const float FreeSpace = 25f;
+    public float offsetDistance = FreeSpace;
     public int randomWay;
 
     /// <summary>Layers the ground ray under a node may hit (the node colliders excluded).</summary>
@@ -189,6 +191,9 @@ public abstract class TrafficSpawner : Behaviour
             warnedNoWalkable = true;
             return;
         }
+        // The nearest ground to a far candidate can lie twice the radius away, past the clean-up
+        // distance: a walker placed there would be removed at once.
+        if (Vector3.DistanceSquared(point, Transform.Position) > HumanRadius * HumanRadius) return;
         Physics.OverlapSphere(this, point, offsetDistance, near, Physics.AllLayers, QueryTriggerInteraction.Collide);
         for (int i = 0; i < near.Count; i++)
         {

@@ -224,6 +224,21 @@ public sealed class PedestrianTests
         }
     }
 
+    /// <summary>Walkable ground only 260 away: candidates reach it, but a walker there would be past the clean-up distance.</summary>
+    [Theory]
+    [InlineData(170f, true)]
+    [InlineData(260f, false)]
+    public void A_pedestrian_is_placed_only_within_the_spawn_radius(float away, bool spawns)
+    {
+        var (f, _) = Spawner(new Vector3(away, 0f, 0f));
+        using (f)
+        {
+            f.Seconds(40f);
+            Assert.Equal(spawns, PedestrianStats.Of(f.Scene).Spawned > 0);
+            Assert.Equal(0, PedestrianStats.Of(f.Scene).Removed);
+        }
+    }
+
     [Fact]
     public void A_pedestrian_placed_near_the_spawn_radius_outlives_its_first_frames_and_spawning_goes_on_after_a_hit()
     {
