@@ -266,6 +266,10 @@ public static class RaceScene
         scene.GetOrAddSystem(_ => mesh);
         race.humansPrefabs = PedestrianModels.Humans();
         race.maxHumans = TrafficDensity.HumanCap(scene.World.Settings);
+        // The spawner keeps its spacing between people, so the pavements hold no more than their
+        // length allows (plus one at each strip's end): that many are built while the race loads.
+        int room = (int)(track.Walkways.Count * track.Course.Spacing / TrafficSpawner.FreeSpace) + 4;
+        TrafficSpawner.PrewarmCopies(scene, race.humansPrefabs, Math.Min(race.maxHumans, room));
     }
 
     /// <summary>
