@@ -105,7 +105,10 @@ public sealed class NavMeshAgent : Component, IReusable
         while (nextCorner < path.CornerCount - 1 && Flat(path[nextCorner] - position).LengthSquared() < CornerReach * CornerReach) nextCorner++;
         Vector3 to = Flat(path[nextCorner] - position);
         float left = RemainingDistance;
-        if (nextCorner == path.CornerCount - 1 && to.LengthSquared() < CornerReach * CornerReach)
+        // Arrived within the stopping distance: a mover that stops there (as a walker does) would
+        // otherwise stand short of the end for good, still asked to walk.
+        float arrive = MathF.Max(CornerReach, StoppingDistance);
+        if (nextCorner == path.CornerCount - 1 && to.LengthSquared() < arrive * arrive)
         {
             nextCorner = path.CornerCount;
             return Vector3.Zero;

@@ -89,6 +89,23 @@ public sealed class PedestrianTests
         Assert.True(agent.Mesh!.SamplePosition(walk.Transform.Position, out _, 0.5f, NavArea.AllAreas));
     }
 
+    [Fact]
+    public void A_walker_that_arrives_picks_its_next_destination_and_walks_on()
+    {
+        // A small square: each walk ends within seconds, and it stops short of its end by its stopping distance.
+        using TrafficFixture f = Fixture(Rect(-4, -4, 4, 4));
+        AICharacterControl walk = Walker(f, new Vector3(0f, 0f, 0f));
+        f.Frames(2);
+        NavMeshAgent agent = walk.agent!;
+        var destinations = new HashSet<Vector3>();
+        for (int second = 0; second < 60; second++)
+        {
+            f.Seconds(1f);
+            destinations.Add(agent.Destination);
+        }
+        Assert.True(destinations.Count >= 4, $"only {destinations.Count} destinations in a minute");
+    }
+
     [Theory]
     [InlineData(10f, true, false)]     // exactly 10: keeps walking
     [InlineData(10.5f, true, true)]
