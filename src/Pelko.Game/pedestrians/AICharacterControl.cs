@@ -52,7 +52,7 @@ public sealed class AICharacterControl : Behaviour, IReusable
         character?.Move(move, false, false);
     }
 
-    /// <summary>A random point of the mesh's sidewalks, near a point drawn inside the mesh's bounds.</summary>
+    /// <summary>A random point of the mesh's sidewalks, near a point drawn inside the mesh's bounds (anywhere on them when none is near).</summary>
     public Vector3 RandomPoint()
     {
         NavMesh? mesh = agent?.Mesh;
@@ -63,7 +63,10 @@ public sealed class AICharacterControl : Behaviour, IReusable
             r.Range(minBoundsPoint.X, maxBoundsPoint.X),
             r.Range(minBoundsPoint.Y, maxBoundsPoint.Y),
             r.Range(minBoundsPoint.Z, maxBoundsPoint.Z));
-        mesh.SamplePosition(drawn, out NavMeshHit hit, boundsSize / 100f, NavArea.Mask(NavArea.Sidewalk));
+        // On thin pavements the drawn point seldom lies that close to one: an off-mesh destination
+        // would leave the walker standing, so it takes an even point of the mesh's sidewalks instead.
+        if (!mesh.SamplePosition(drawn, out NavMeshHit hit, boundsSize / 100f, NavArea.Mask(NavArea.Sidewalk)))
+            mesh.RandomPoint(Transform.Position, float.PositiveInfinity, NavArea.Mask(NavArea.Sidewalk), r, out hit);
         return hit.Position;
     }
 

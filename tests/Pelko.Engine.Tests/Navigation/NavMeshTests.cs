@@ -139,4 +139,53 @@ public class NavMeshTests
                 Assert.True(mesh.SamplePosition(p, out _, 0.02f, NavArea.AllAreas), $"path point {p} is off the mesh");
             }
     }
+    // A pavement strip 100 long and 1.7 wide in 2 m slabs, as beside a race track.
+    private static NavMesh Strip()
+    {
+        var polys = new List<Vector3[]>();
+        for (int i = 0; i < 50; i++) polys.Add(Rect(i * 2f, 0f, i * 2f + 2f, 1.7f, 0.15f));
+        var areas = new int[50];
+        Array.Fill(areas, NavArea.Sidewalk);
+        return new NavMesh(polys, areas);
+    }
+
+    [Fact]
+    public void RandomPoint_SpreadsEvenlyAlongAThinStripAndStaysOnIt()
+    {
+        NavMesh mesh = Strip();
+        var random = new GameRandom(7);
+        var quarters = new int[4];
+        for (int i = 0; i < 2000; i++)
+        {
+            Assert.True(mesh.RandomPoint(new Vector3(50f, 0f, -80f), 200f, NavArea.AllAreas, random, out NavMeshHit hit));
+            Assert.True(mesh.SamplePosition(hit.Position, out NavMeshHit on, 0.01f, NavArea.AllAreas), $"{hit.Position} is off the strip");
+            Assert.Equal(0.15f, hit.Position.Y, 3);
+            quarters[Math.Min((int)(hit.Position.X / 25f), 3)]++;
+        }
+        // The nearest point to spots drawn round (50, -80) would crowd the strip's two ends instead.
+        foreach (int q in quarters) Assert.InRange(q, 420, 580);
+    }
+
+    [Theory]
+    [InlineData(10f, 30f, NavArea.Sidewalk, true)]     // only the slabs within 30 of x 10
+    [InlineData(10f, 30f, NavArea.Crossing, false)]    // none of them is a crossing
+    [InlineData(300f, 30f, NavArea.Sidewalk, false)]   // nothing within reach
+    public void RandomPoint_KeepsToTheRadiusAndTheMask(float x, float radius, int area, bool found)
+    {
+        NavMesh mesh = Strip();
+        var random = new GameRandom(3);
+        var center = new Vector3(x, 0f, 0f);
+        for (int i = 0; i < 200; i++)
+        {
+            bool hit = mesh.RandomPoint(center, radius, NavArea.Mask(area), random, out NavMeshHit result);
+            Assert.Equal(found, hit);
+            if (!found)
+            {
+                Assert.Equal(center, result.Position);
+                continue;
+            }
+            // A slab counts by its centre: its far corner may lie a slab's half-length beyond.
+            Assert.True(MathF.Abs(result.Position.X - x) < radius + 1.5f, $"{result.Position} lies beyond the radius");
+        }
+    }
 }
