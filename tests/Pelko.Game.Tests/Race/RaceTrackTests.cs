@@ -123,6 +123,7 @@ public sealed class RaceTrackTests
     public void The_autopilot_rides_the_player_round_and_the_finish_pays_that_place()
     {
         using World world = Open("Race", s => s.Write(ProgressKeys.Uang, 100), autopilot: true);
+        int builtWhileLoading = TemplatePool.Of(world.ActiveScene).Built;
         for (int step = 0; step < 50 * 160 && AIContollerRace.manager!.Result == null; step++) world.Step(Frame);
         RaceResult result = AIContollerRace.manager!.Result!;
         Assert.NotNull(result);
@@ -133,6 +134,8 @@ public sealed class RaceTrackTests
         Assert.True(RaceRecords.Best(world.Settings, "Race", motor: true) > 0f);
         // Traffic came and went beside the course, measured from the player, wherever the lap took it.
         Assert.True(TrafficStats.Of(world.ActiveScene).Spawned > 0, "traffic beside the course");
+        // Every one of them, and every walker, was a copy made while the track loaded, none built during the race.
+        Assert.Equal(builtWhileLoading, TemplatePool.Of(world.ActiveScene).Built);
         Transform ridden = AIContollerRace.manager.ShownVehicle!;
         Assert.True(Vector3.Distance(ridden.Position, AIContollerRace.manager.playerReference!.Transform.Position) < 3f, "the traffic centre rides with the player");
     }

@@ -34,6 +34,11 @@ public static class RaceScene
     public const float GateMargin = 10f;
     /// <summary>Half-width of a traffic lane beside the course: one lane each way.</summary>
     public const float TrafficLaneHalfWidth = 0.4f;
+    /// <summary>
+    /// Traffic copies built while the track loads: a lap never has more than three vehicles out at once
+    /// on any of the tracks, so none is built during the race.
+    /// </summary>
+    public const int TrafficCopies = 4;
 
     public static Action<Scene> For(TrackDesign design) => scene => Build(scene, design);
 
@@ -285,6 +290,7 @@ public static class RaceScene
         foreach (TrafficLane lane in track.TrafficLanes)
             if (paths.TryGetValue(lane.Next, out VehiclePath? next)) TrafficNetworkKit.Link(paths[lane.Name], next);
         race.vehiclesPrefabs = TrafficModels.Vehicles();
+        TrafficSpawner.PrewarmCopies(scene, race.vehiclesPrefabs, TrafficCopies);
 
         race.playerReference = TrafficCentre.Add<CreateAIRace>(scene, track.Course.Points[0], chase);
     }
