@@ -128,9 +128,9 @@ public sealed class UiEventSystem : IPreUpdateSystem
         for (int i = contactCount - 1; i >= 0; i--)
         {
             ref Contact c = ref contacts[i];
-            if (!c.Seen) End(i, click: true);
-            else if (c.Button != null && (!c.Button.IsActiveAndEnabled || !c.Button.Interactable)) End(i, click: false); // a held pedal that vanishes or locks must not stay pressed
-            else if (c.Stick != null && !c.Stick.IsActiveAndEnabled) End(i, click: false);
+            if (!c.Seen) End(i);
+            else if ((c.Button != null && (!c.Button.IsActiveAndEnabled || !c.Button.Interactable))
+                     || (c.Stick != null && !c.Stick.IsActiveAndEnabled)) LetGo(ref c);
         }
 
         for (int i = 0; i < joysticks.Count; i++) joysticks[i].Publish(input);
@@ -177,8 +177,8 @@ public sealed class UiEventSystem : IPreUpdateSystem
         return false;
     }
 
-    /// <summary>Lets go of contact <paramref name="index"/>; a release over the button it pressed is a click.</summary>
-    private void End(int index, bool click)
+    /// <summary>Contact <paramref name="index"/> lifted; a release over the button it pressed is a click.</summary>
+    private void End(int index)
     {
         Contact c = contacts[index];
         contacts[index] = contacts[--contactCount];
@@ -187,17 +187,27 @@ public sealed class UiEventSystem : IPreUpdateSystem
         if (c.Button == null) return;
         Button b = c.Button;
         bool over = false;
-        if (click)
+        int hit = TopTarget(c.Position);
+        if (hit >= 0)
         {
-            int hit = TopTarget(c.Position);
-            if (hit >= 0)
-            {
-                FindHandler(targets[hit].Owner.Transform, out Button? under, out _);
-                over = under == b;
-            }
+            FindHandler(targets[hit].Owner.Transform, out Button? under, out _);
+            over = under == b;
         }
         b.PointerUp();
         if (over) b.Click();
+    }
+
+    /// <summary>
+    /// A held pedal or stick that vanishes or locks must not stay held. The finger, still down, then
+    /// holds nothing until it lifts, so it never presses what the vanished control uncovered.
+    /// </summary>
+    private static void LetGo(ref Contact c)
+    {
+        c.Stick?.EndDrag();
+        c.Stick = null;
+        Button? b = c.Button;
+        c.Button = null;
+        b?.PointerUp();
     }
 
     private void SetHovered(Button? b)

@@ -74,6 +74,32 @@ public class TouchTests
         Assert.False(gas.IsPressed);
     }
 
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("lock")]
+    public void A_finger_whose_pedal_hides_or_locks_holds_nothing_and_never_clicks_what_lies_under_it(string how)
+    {
+        using var f = new UiFixture();
+        // A pause menu button under the pedal: what a crash may uncover beneath a held finger.
+        Button menu = f.AddButton("menu", 1000, 500, 200, 200);
+        Button gas = f.AddButton("gas", 1000, 500, 200, 200);
+        var m = new ButtonLog(menu);
+        var g = new ButtonLog(gas);
+        f.In.Touches[5] = new Vector2(1100, 600);
+        f.Frame();
+        if (how == "hide") gas.SceneObject.SetActive(false);
+        else gas.Interactable = false;
+        f.Frame();
+        f.Frame();
+        Assert.Equal((1, 1, 0), (g.Downs, g.Ups, g.Clicks));
+        if (how == "lock") gas.Interactable = true;
+        f.Frame();
+        f.In.Touches.Remove(5);
+        f.Frame();
+        Assert.Equal((0, 0), (m.Downs, m.Clicks));
+        Assert.Equal((1, 1, 0), (g.Downs, g.Ups, g.Clicks));
+    }
+
     [Fact]
     public void A_stick_follows_its_own_finger_while_another_finger_holds_a_button()
     {
