@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Pelko.Engine;
+using Pelko.Game;
+using Pelko.Game.Race;
+using Pelko.Game.Traffic;
 
 namespace Pelko.SceneSoak;
 
@@ -22,8 +25,8 @@ public static class SceneSoak
         for (int i = 0; i < scene.ObjectCount; i++)
         {
             SceneObject o = scene.GetObject(i);
-            if (o.Transform.Parent == null && o.CompareTag(Pelko.Game.Race.TrafficSpawner.VehicleTag)
-                && o.GetComponent<Pelko.Game.Traffic.AIVehicle>() != null)
+            if (o.Transform.Parent == null && o.CompareTag(TrafficSpawner.VehicleTag)
+                && o.GetComponent<AIVehicle>() != null)
                 n -= Size(o.Transform);
         }
         return n;
@@ -41,11 +44,11 @@ public static class SceneSoak
     {
         using var world = new World(new WorldOptions
         {
-            Scenes = Pelko.Game.GameScenes.Create(),
+            Scenes = GameScenes.Create(),
             InputSource = ScriptedInputSource.Parse(BusyScript(seconds)),
             Seed = 7,
         });
-        Pelko.Game.GameBoot.Configure(world);
+        GameBoot.Configure(world);
         world.LoadSceneNow(scene);
         // Scenes create their fixed objects when they start, and busy input may move on to another
         // scene: growth is measured from two seconds into whichever scene is active.
