@@ -43,8 +43,19 @@ public sealed partial class PhysicsWorld
         WarmArbiters(pairs);
     }
 
-    /// <summary>Contacts a new static body gets room for ahead: a piece of street or wall under a few walkers and vehicles.</summary>
+    /// <summary>Contacts a new static body gets room for ahead: a post or a wall a few walkers and vehicles lean on.</summary>
     private const int StaticContactRoom = 3;
+
+    /// <summary>
+    /// A height field is the street under everything that moves, with a contact for each body on it
+    /// (a city ride had four at once on one), so it gets room for every moving body there is.
+    /// </summary>
+    private int StaticRoom(BodyLink link)
+    {
+        for (int i = 0; i < link.Colliders.Count; i++)
+            if (link.Colliders[i] is HeightFieldCollider) return Math.Max(StaticContactRoom, bodyLinks.Count + spareBodies);
+        return StaticContactRoom;
+    }
 
     /// <summary>
     /// Jitter2 recycles the arbiters of ended contacts: contacts made with a scratch body and removed
@@ -72,7 +83,7 @@ public sealed partial class PhysicsWorld
             if (link.Removed) continue;
             bool moving = link.Rigidbody != null;
             RigidBody warmer = moving || warming.Count == 0 ? AddWarmer() : warming[^1];
-            int room = moving ? ContactsPerBody : StaticContactRoom;
+            int room = moving ? ContactsPerBody : StaticRoom(link);
             for (int k = 0; k < room; k++) world.GetOrCreateArbiter(warmerKey--, WarmerKey, link.Body, warmer, out _);
             if (moving && link.Body.MotionType != MotionType.Static) WarmNeighbours(link.Body, warmer);
         }
