@@ -12,8 +12,6 @@ public sealed class WaterRestart : Behaviour
     public const string MotorText = "Motor tercebur!";
     public const string CarText = "Mobil tercebur!";
 
-    public static WaterRestart? instance;
-
     /// <summary>Seconds (game time) from the splash to the restart.</summary>
     public float restartDelay = 1.8f;
     public float sinkSpeed = 0.8f;
@@ -36,17 +34,11 @@ public sealed class WaterRestart : Behaviour
     /// <summary>True from the splash until the scene reloads.</summary>
     public bool Pending => waited >= 0f;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     /// <summary>The player's vehicle touched the water: splash and restart shortly, or at once without a splash in this scene.</summary>
     public static void PlayerInto(Component vehicle, Rigidbody? body, bool car)
     {
-        WaterRestart? w = instance;
+        // Looked up when it happens (rarely), not held in a static that outlives the scene.
+        WaterRestart? w = vehicle.World.FindObjectOfType<WaterRestart>();
         if (w == null || !w.IsActiveAndEnabled || w.SceneObject.Scene != vehicle.SceneObject.Scene)
         {
             vehicle.World.LoadScene(vehicle.SceneObject.Scene.BuildIndex);

@@ -65,7 +65,7 @@ public class WaterTests
         Assert.Equal(2, builds);
         Assert.InRange(waited, first.restartDelay - 2f * Dt, first.restartDelay + 2f * Dt);
         Assert.True(touched - lowest > 1f, $"the motorbike sank only {touched - lowest:F2} m");
-        Assert.NotSame(first, WaterRestart.instance);
+        Assert.NotSame(first, world.FindObjectOfType<WaterRestart>());
         Assert.False(message!.SceneObject.ActiveSelf);
     }
 
