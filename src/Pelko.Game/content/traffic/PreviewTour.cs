@@ -1,14 +1,15 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.FreeRide;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
 
 namespace Pelko.Game.Content.Traffic;
 
 /// <summary>
-/// Holds each view of the traffic preview for its 30 s, the focus at what it looks at. A view starts
-/// with traffic already round what it watches (the spawner alone fills only its far ring, out of
-/// sight, and would take half a minute to bring any here).
+/// Holds each view of a city preview for its seconds, the focus (which the traffic centre follows) at
+/// what it looks at. Given a spawner, a view starts with traffic already round what it watches (the
+/// spawner alone fills only its far ring, out of sight, and would take half a minute to bring any here).
 /// </summary>
 public sealed class PreviewTour : Behaviour
 {
@@ -19,16 +20,43 @@ public sealed class PreviewTour : Behaviour
 
     public (Vector3 eye, Vector3 target)[] views = Array.Empty<(Vector3, Vector3)>();
     public Transform? focus;
+    public float secondsPerView = TrafficPreviewScene.SecondsPerView;
     public TrafficSpawner? spawner;
 
     private readonly List<Collider> nodes = new();
     private int shown = -1;
     private int fillIn = -1;
 
+    /// <summary>
+    /// The preview camera, drawn over the scene's own, touring <paramref name="views"/>, and the scene's
+    /// traffic centre following what it watches; with <paramref name="fillTraffic"/> each view starts with traffic round it.
+    /// </summary>
+    public static PreviewTour Add(Scene scene, float farClip, float fieldOfView, float secondsPerView, (Vector3 eye, Vector3 target)[] views, bool fillTraffic)
+    {
+        SceneObject focus = scene.Create("Pandangan");
+        SceneObject cam = scene.Create("KameraPratinjau");
+        Camera c = cam.AddComponent<Camera>();
+        c.Depth = 10f;
+        c.FarClip = farClip;
+        c.FieldOfView = fieldOfView;
+        PreviewTour tour = cam.AddComponent<PreviewTour>();
+        tour.focus = focus.Transform;
+        tour.views = views;
+        tour.secondsPerView = secondsPerView;
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
+            if (reference == null) continue;
+            reference.follow = focus.Transform;
+            if (fillTraffic) tour.spawner = reference.SceneObject.GetComponent<TrafficSpawner>();
+        }
+        return tour;
+    }
+
     protected override void LateUpdate()
     {
         if (views.Length == 0) return;
-        int i = Math.Min((int)(Time.TimeSinceSceneLoad / TrafficPreviewScene.SecondsPerView), views.Length - 1);
+        int i = Math.Min((int)(Time.TimeSinceSceneLoad / secondsPerView), views.Length - 1);
         Transform.Position = views[i].eye;
         Transform.LookAt(views[i].target);
         if (focus != null) focus.Position = views[i].target;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.City;
 using Pelko.Game.Content.Scenes;
-using Pelko.Game.FreeRide;
 
 namespace Pelko.Game.Content.Traffic;
 
@@ -31,28 +30,13 @@ public static class TrafficPreviewScene
         box.AddBox(Vector3.Zero, new Vector3(1.2f, 1.2f, 7f), new Color(0.7f, 0.5f, 0.25f));
         crate.AddComponent<MeshRenderer>().Set(box.ToMesh("peti"), Material.Lit(Color.White));
 
-        SceneObject focus = scene.Create("Pandangan");
-        SceneObject cam = scene.Create("KameraPratinjau");
-        Camera c = cam.AddComponent<Camera>();
-        c.Depth = 10f;
-        c.FarClip = 1500f;
-        c.FieldOfView = 55f;
-        PreviewTour tour = cam.AddComponent<PreviewTour>();
-        tour.focus = focus.Transform;
         float bridgeMid = (CityPlan.BridgeNorthZ + CityPlan.BridgeSouthZ) * 0.5f;
-        tour.views = new (Vector3, Vector3)[]
+        PreviewTour.Add(scene, farClip: 1500f, fieldOfView: 55f, SecondsPerView, new (Vector3, Vector3)[]
         {
             (new Vector3(598f, 34f, 1318f), new Vector3(622f, 17f, 1348f)),
             (new Vector3(-12f, 34f, bridgeMid - 60f), new Vector3(CityPlan.BridgeX, 20f, bridgeMid + 40f)),
             (new Vector3(562f, 21f, 1334f), new Vector3(Crate.X - 4f, CityPlan.PlayerStartStreet + 1f, Crate.Z)),
             (new Vector3(752f, 48f, 1300f), new Vector3(782f, 21f, 1352f)),
-        };
-        for (int i = 0; i < scene.ObjectCount; i++)
-        {
-            PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
-            if (reference == null) continue;
-            reference.follow = focus.Transform;
-            tour.spawner = reference.SceneObject.GetComponent<CreateAI>();
-        }
+        }, fillTraffic: true);
     }
 }

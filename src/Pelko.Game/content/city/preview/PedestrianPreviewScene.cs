@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelko.Engine;
 using Pelko.Game.Content.Scenes;
-using Pelko.Game.FreeRide;
+using Pelko.Game.Content.Traffic;
 
 namespace Pelko.Game.Content.City.Preview;
 
@@ -40,25 +40,12 @@ public static class PedestrianPreviewScene
         script.hitTime = SecondsPerView;
 
         Vector3 zebra = (southWest + southEast) * 0.5f;
-        SceneObject focus = scene.Create("Pandangan");
-        SceneObject cam = scene.Create("KameraPratinjau");
-        Camera camera = cam.AddComponent<Camera>();
-        camera.Depth = 10f;
-        camera.FarClip = 900f;
-        camera.FieldOfView = 50f;
-        PedestrianPreviewTour tour = cam.AddComponent<PedestrianPreviewTour>();
-        tour.focus = focus.Transform;
-        tour.views = new (Vector3, Vector3)[]
+        PreviewTour.Add(scene, farClip: 900f, fieldOfView: 50f, SecondsPerView, new (Vector3, Vector3)[]
         {
             (zebra + new Vector3(-6f, 9f, -22f), zebra + new Vector3(0f, 0.5f, 4f)),
             // Above the avenue's south side, over the street trees, looking down at where the car leaves the fallen walker.
             (onAvenue + new Vector3(22f, 12f, -7f), onAvenue + new Vector3(30f, 0.3f, 5f)),
-        };
-        for (int i = 0; i < scene.ObjectCount; i++)
-        {
-            PlayerReference? reference = scene.GetObject(i).GetComponent<PlayerReference>();
-            if (reference != null) reference.follow = focus.Transform;
-        }
+        }, fillTraffic: false);
     }
 
     private static Junction JunctionNear(RoadNetwork net, Vector3 p)
