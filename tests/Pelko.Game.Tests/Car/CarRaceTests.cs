@@ -113,23 +113,8 @@ public sealed class CarRaceTests
     [Theory]
     [InlineData(AIContollerRace.RaceKindCar, "Rekor 1:01.00")]
     [InlineData(AIContollerRace.RaceKindMotor, "Rekor 1:39.00")]
-    public void The_race_shows_the_best_time_of_its_own_kind(int kind, string shown)
-    {
-        StoredSettings store = StoredSettings.InMemory();
-        store.Write(ProgressKeys.RaceMotor, kind);
-        store.Write(RaceRecords.Key(GameScenes.Race, motor: false), 61000);
-        store.Write(RaceRecords.Key(GameScenes.Race, motor: true), 99000);
-        using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = store, RethrowFaults = true });
-        GameBoot.Configure(world);
-        world.LoadSceneNow(GameScenes.Race);
-        Assert.Equal(shown, world.Find("Rekor")!.GetComponent<Text>()!.Value);
-    }
-
-    [Theory]
-    [InlineData(AIContollerRace.RaceKindCar)]
-    [InlineData(AIContollerRace.RaceKindMotor)]
-    [InlineData(7)]
-    public void The_menu_shows_the_record_the_race_itself_shows(int kind)
+    [InlineData(7, "Rekor 1:39.00")] // a stray stored kind: the finish line keeps the motorbike's records
+    public void The_menu_and_the_race_show_the_best_time_of_the_races_own_kind(int kind, string shown)
     {
         StoredSettings store = StoredSettings.InMemory();
         store.Write(ProgressKeys.RaceMotor, kind);
@@ -139,8 +124,8 @@ public sealed class CarRaceTests
         GameBoot.Configure(world);
         world.LoadSceneNow(GameScenes.MainMenu);
         Transform slot = world.Find("PanelPlay")!.Transform.FindDeep("Slot0")!;
-        string menu = slot.Find("Rekor")!.SceneObject.GetComponent<Text>()!.Value;
+        Assert.Equal(shown, slot.Find("Rekor")!.SceneObject.GetComponent<Text>()!.Value);
         world.LoadSceneNow(GameScenes.Race);
-        Assert.Equal(world.Find("Rekor")!.GetComponent<Text>()!.Value, menu);
+        Assert.Equal(shown, world.Find("Rekor")!.GetComponent<Text>()!.Value);
     }
 }
