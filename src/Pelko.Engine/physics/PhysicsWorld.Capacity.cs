@@ -74,7 +74,12 @@ public sealed partial class PhysicsWorld
             RigidBody scratch = world.CreateRigidBody();
             scratch.MotionType = MotionType.Static;
             ulong key = ulong.MaxValue - 1;
-            for (int i = 0; i < pooled; i++) world.GetOrCreateArbiter(key--, ulong.MaxValue, world.NullBody, scratch, out _);
+            for (int i = 0; i < pooled; i++)
+            {
+                world.GetOrCreateArbiter(key--, ulong.MaxValue, world.NullBody, scratch, out Arbiter arbiter);
+                scratchArbiters.Add(arbiter);
+            }
+            RemoveScratchArbiters();
             world.Remove(scratch);
         }
         for (int i = 0; i < unwarmed.Count; i++)
@@ -88,6 +93,23 @@ public sealed partial class PhysicsWorld
             if (moving && link.Body.MotionType != MotionType.Static) WarmNeighbours(link.Body, warmer);
         }
         unwarmed.Clear();
+    }
+
+    private readonly List<Arbiter> scratchArbiters = new();
+
+    /// <summary>
+    /// Jitter2 keeps the contacts made since the last step in a bag, searched from the front on every
+    /// removal and filled by moving its last one into the gap: removing the scratch body (which
+    /// takes them from the back) costs the square of their count. Taking the first, then the
+    /// newest, then the next newest finds each one wanted at once.
+    /// </summary>
+    private void RemoveScratchArbiters()
+    {
+        int n = scratchArbiters.Count;
+        if (n == 0) return;
+        world.Remove(scratchArbiters[0]);
+        for (int i = n - 1; i > 0; i--) world.Remove(scratchArbiters[i]);
+        scratchArbiters.Clear();
     }
 
     /// <summary>The second key of every warm-up contact (the pool's scratch contacts use <see cref="ulong.MaxValue"/>).</summary>
