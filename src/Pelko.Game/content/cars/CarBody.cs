@@ -25,18 +25,29 @@ public sealed class CarBody
     /// <summary>Adds the body, lights, wheels, steering wheel, driver's door and the mounting points under <paramref name="car"/>.</summary>
     public static CarBody Add(SceneObject car, CarProportions s, bool taxi)
     {
-        var body = new MeshBuilder();
-        CarBodyShape.AddBody(body, s, taxi);
-        car.CreateChild("Body").AddComponent<MeshRenderer>().Set(body.ToMesh("mobil-" + s.Name), Material.Lit(Color.White));
+        Mesh bodyMesh = CarMeshes.Of("body", s, taxi, () =>
+        {
+            var body = new MeshBuilder();
+            CarBodyShape.AddBody(body, s, taxi);
+            return body.ToMesh("mobil-" + s.Name);
+        });
+        car.CreateChild("Body").AddComponent<MeshRenderer>().Set(bodyMesh, Material.Lit(Color.White));
 
-        var lamps = new MeshBuilder();
-        CarBodyShape.AddLights(lamps, s);
+        Mesh lampMesh = CarMeshes.Of("lamps", s, false, () =>
+        {
+            var lamps = new MeshBuilder();
+            CarBodyShape.AddLights(lamps, s);
+            return lamps.ToMesh("mobil-lampu");
+        });
         var lampMat = new Material("mobil-lampu", Color.White) { Emission = new Color(1f, 0.85f, 0.7f), EmissionIntensity = 0.6f };
-        car.CreateChild("Lampu").AddComponent<MeshRenderer>().Set(lamps.ToMesh("mobil-lampu"), lampMat);
+        car.CreateChild("Lampu").AddComponent<MeshRenderer>().Set(lampMesh, lampMat);
 
-        var wheel = new MeshBuilder();
-        wheel.AddWheel(Vector3.Zero, Quaternion.Identity, s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
-        Mesh wheelMesh = wheel.ToMesh("mobil-roda");
+        Mesh wheelMesh = CarMeshes.Of("wheel", s, false, () =>
+        {
+            var wheel = new MeshBuilder();
+            wheel.AddWheel(Vector3.Zero, Quaternion.Identity, s.WheelRadius, 0.24f, new Color(0.08f, 0.08f, 0.09f), new Color(0.75f, 0.75f, 0.78f));
+            return wheel.ToMesh("mobil-roda");
+        });
         var wheelMat = Material.Lit(Color.White);
         float wx = s.Width * 0.5f - 0.1f, wz = s.Length * 0.3f;
         var wheels = new Transform[4];
@@ -62,16 +73,24 @@ public sealed class CarBody
         float cl = s.Length * s.CabinLength, cz = s.Name == "Pikap" ? s.Length * 0.12f : -s.Length * 0.04f;
         float seatZ = cz + cl * 0.12f, driverX = -s.Width * 0.22f;
         SceneObject steering = car.CreateChild("Setir", new Vector3(driverX, s.BodyHeight + 0.05f, seatZ + 0.45f));
-        var ring = new MeshBuilder();
-        ring.AddTorus(Vector3.Zero, Rotation.Euler(70, 0, 0), 0.18f, 0.025f, new Color(0.1f, 0.1f, 0.1f));
-        steering.AddComponent<MeshRenderer>().Set(ring.ToMesh("mobil-setir"), Material.Lit(Color.White));
+        Mesh ringMesh = CarMeshes.Of("steering", s, false, () =>
+        {
+            var ring = new MeshBuilder();
+            ring.AddTorus(Vector3.Zero, Rotation.Euler(70, 0, 0), 0.18f, 0.025f, new Color(0.1f, 0.1f, 0.1f));
+            return ring.ToMesh("mobil-setir");
+        });
+        steering.AddComponent<MeshRenderer>().Set(ringMesh, Material.Lit(Color.White));
 
         SceneObject door = car.CreateChild("Pintu", new Vector3(-s.Width * 0.47f - 0.02f, 0f, seatZ + 0.5f));
-        var panel = new MeshBuilder();
-        float low = s.WheelRadius * 0.85f + 0.08f, high = s.BodyHeight - 0.03f;
-        panel.AddBox(new Vector3(-0.01f, (low + high) * 0.5f, -0.5f), new Vector3(0.04f, high - low, 1.0f), s.Paint.Scaled(0.92f));
-        panel.AddBox(new Vector3(-0.035f, low + (high - low) * 0.62f, -0.78f), new Vector3(0.03f, 0.05f, 0.18f), new Color(0.15f, 0.15f, 0.16f));
-        door.AddComponent<MeshRenderer>().Set(panel.ToMesh("mobil-pintu-" + s.Name), Material.Lit(Color.White));
+        Mesh doorMesh = CarMeshes.Of("door", s, false, () =>
+        {
+            var panel = new MeshBuilder();
+            float low = s.WheelRadius * 0.85f + 0.08f, high = s.BodyHeight - 0.03f;
+            panel.AddBox(new Vector3(-0.01f, (low + high) * 0.5f, -0.5f), new Vector3(0.04f, high - low, 1.0f), s.Paint.Scaled(0.92f));
+            panel.AddBox(new Vector3(-0.035f, low + (high - low) * 0.62f, -0.78f), new Vector3(0.03f, 0.05f, 0.18f), new Color(0.15f, 0.15f, 0.16f));
+            return panel.ToMesh("mobil-pintu-" + s.Name);
+        });
+        door.AddComponent<MeshRenderer>().Set(doorMesh, Material.Lit(Color.White));
 
         // Low enough that a seated driver's head stays under the roof, never below the floor.
         float floor = s.WheelRadius * 0.85f + 0.05f, roof = s.BodyHeight + s.CabinHeight;
