@@ -42,6 +42,24 @@ public sealed class RiderModelTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Two_riders_share_each_items_meshes_but_not_their_material_and_every_item_keeps_its_own()
+    {
+        RiderModel a = RiderModel.Create(world.ActiveScene, null), b = RiderModel.Create(world.ActiveScene, null);
+        foreach ((SceneObject[] mine, SceneObject[] theirs) in new[] { (a.Characters, b.Characters), (a.Helmets, b.Helmets), (a.Jackets, b.Jackets) })
+        {
+            for (int i = 0; i < mine.Length; i++)
+            {
+                List<MeshRenderer> ra = mine[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                List<MeshRenderer> rb = theirs[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                Assert.Equal(ra.Count, rb.Count);
+                for (int k = 0; k < ra.Count; k++) Assert.Same(ra[k].Mesh, rb[k].Mesh);
+                Assert.NotSame(ra[0].Material, rb[0].Material);
+                if (i > 0) Assert.NotSame(mine[i - 1].GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Mesh, ra[0].Mesh);
+            }
+        }
+    }
+
     private static Vector3 Joint(SceneObject item, string name) => item.Transform.FindDeep(name)!.Position;
 
     [Fact]

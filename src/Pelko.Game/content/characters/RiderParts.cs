@@ -12,14 +12,20 @@ public static class RiderParts
     private static readonly Color Shoe = new(0.12f, 0.1f, 0.09f);
     private static readonly Color Eye = new(0.08f, 0.07f, 0.07f);
 
+    /// <summary>
+    /// Each item's meshes, made once per process and shared by every rider wearing it: nothing changes
+    /// a built item, and the player's whole wardrobe (about 5 MB) was built again on every load.
+    /// </summary>
+    private static readonly Dictionary<(CharacterLook? Character, HelmetLook? Helmet, JacketLook? Jacket, bool Slim), Mesh?[]> Made = new();
+
     public static SceneObject Character(SceneObject root, CharacterLook look, Material material)
-        => Item(root, "Karakter " + look.Name, material, s => Character(s, look));
+        => Item(root, "Karakter " + look.Name, material, (look, null, null, false), s => Character(s, look));
 
     public static SceneObject Helmet(SceneObject root, HelmetLook look, Material material)
-        => Item(root, look.Name, material, s => Helmet(s, look));
+        => Item(root, look.Name, material, (null, look, null, false), s => Helmet(s, look));
 
     public static SceneObject Jacket(SceneObject root, JacketLook look, bool slim, Material material)
-        => Item(root, look.Name, material, s => Jacket(s, look, slim));
+        => Item(root, look.Name, material, (null, null, look, slim), s => Jacket(s, look, slim));
 
     /// <summary>The body of a character: skin, shirt, trousers, shoes, face and hair.</summary>
     public static void Character(JointShapes s, CharacterLook look)
@@ -133,15 +139,29 @@ public static class RiderParts
     }
 
     /// <summary>One wardrobe item as an object of its own with its own joint chain, so it can be shown or hidden alone.</summary>
-    private static SceneObject Item(SceneObject root, string name, Material material, Action<JointShapes> dress)
+    private static SceneObject Item(SceneObject root, string name, Material material,
+        (CharacterLook?, HelmetLook?, JacketLook?, bool) look, Action<JointShapes> dress)
     {
         SceneObject item = root.CreateChild(name);
         Dictionary<string, SceneObject> j = Joints(item);
-        var shapes = new JointShapes();
-        dress(shapes);
-        Mesh?[] meshes = shapes.ToMeshes();
+        Mesh?[] meshes = MeshesOf(look, dress);
         for (int i = 0; i < meshes.Length; i++)
             if (meshes[i] != null) j[RiderJoint.Chain[i].joint].AddComponent<MeshRenderer>().Set(meshes[i]!, material);
         return item;
+    }
+
+    private static Mesh?[] MeshesOf((CharacterLook?, HelmetLook?, JacketLook?, bool) look, Action<JointShapes> dress)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(look, out Mesh?[]? meshes))
+            {
+                var shapes = new JointShapes();
+                dress(shapes);
+                meshes = shapes.ToMeshes();
+                Made.Add(look, meshes);
+            }
+            return meshes;
+        }
     }
 }
