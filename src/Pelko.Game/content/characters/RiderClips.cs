@@ -41,7 +41,16 @@ public static class RiderClips
         HipL = new(-1, 0, 0), HipR = new(-1, 0, 0),
     };
 
-    public static LocomotionClips Locomotion()
+    // Made once per process and shared by every rider: nothing changes a built clip, and fifty
+    // walkers a load each building their own cost more than their bodies.
+    private static readonly Lazy<LocomotionClips> SharedLocomotion = new(BuildLocomotion);
+    private static readonly Lazy<PoseClip[]> SharedDriveCar = new(BuildDriveCar);
+    private static readonly Lazy<PoseClip[]> SharedDriveBike = new(BuildDriveBike);
+
+    /// <summary>The walking clips, shared: read them, never add keys.</summary>
+    public static LocomotionClips Locomotion() => SharedLocomotion.Value;
+
+    private static LocomotionClips BuildLocomotion()
     {
         RiderShape idle0 = Rest();
         RiderShape idle1 = Rest();
@@ -124,8 +133,10 @@ public static class RiderClips
         };
     }
 
-    /// <summary>The car stages 1–6: open the door, get in, pull it shut, sit, get out, push it shut.</summary>
-    public static PoseClip[] DriveCar()
+    /// <summary>The car stages 1–6: open the door, get in, pull it shut, sit, get out, push it shut (shared: read them, never change them).</summary>
+    public static PoseClip[] DriveCar() => SharedDriveCar.Value;
+
+    private static PoseClip[] BuildDriveCar()
     {
         RiderShape stand = Rest();
         RiderShape reach = Rest();
@@ -174,8 +185,10 @@ public static class RiderClips
         };
     }
 
-    /// <summary>The motorbike stages 1–3: swing on, sit, swing off (the rider mounts from the left).</summary>
-    public static PoseClip[] DriveBike()
+    /// <summary>The motorbike stages 1–3: swing on, sit, swing off (the rider mounts from the left; shared: read them, never change them).</summary>
+    public static PoseClip[] DriveBike() => SharedDriveBike.Value;
+
+    private static PoseClip[] BuildDriveBike()
     {
         RiderShape stand = Rest();
         RiderShape grip = Rest();
