@@ -74,6 +74,19 @@ public sealed class RaceTrackTests
 
     [Theory]
     [MemberData(nameof(Tracks))]
+    public void Both_cameras_keep_clear_of_the_tracks_tree_trunks(string scene)
+    {
+        using World world = Open(scene);
+        SceneObject camera = world.Find("VehicleCamera")!;
+        ThinObstacles? posts = camera.GetComponent<VehicleCamera>()!.thinObstacles;
+        Assert.NotNull(posts);
+        Assert.Same(posts, world.FindObjectOfType<PlayerCamera>()!.thinObstacles);
+        // The harbour has cranes and containers, which collide, but no trees.
+        if (TrackDesigns.For(scene)!.Kind != TrackKind.Harbour) Assert.InRange(posts!.Count, 50, 2000);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
     public void The_rival_waits_for_the_release_then_laps_the_course_on_its_own_without_leaving_it(string scene)
     {
         using World world = Open(scene, s => s.Write(ProgressKeys.RaceMotor, 1));

@@ -89,6 +89,8 @@ public static class RaceScene
         Spectators(scene, track, race);
 
         onFoot.lineOfSightMask = FreeRideCity.SolidLayers;
+        chase.thinObstacles = track.Posts;
+        onFoot.thinObstacles = track.Posts;
         // The player stands at the grid and gets on whichever vehicle the controller shows, before the "3".
         DriveVehicleBase drive = Walkers.Player<DriveVehicleRace>(scene, playerGrid - Vector3.Transform(Vector3.UnitX, facing) * 1.2f - new Vector3(0f, BikeModels.RideHeight, 0f), facing);
         drive.SceneObject.AddComponent<MountAtRaceStart>();

@@ -29,6 +29,27 @@ public sealed class TrackContext
 
     public float GroundAt(float x, float z) => Layout.Ground.Height(x, z);
 
+    /// <summary>A broadleaf tree on the ground, its trunk kept out of the cameras' way.</summary>
+    public void Tree(Vector3 foot, float height, int variant)
+    {
+        Props.Tree(At(foot), foot, height, variant);
+        Layout.Posts.Add(foot, Props.TrunkRadius(height), Props.TrunkHeight(height));
+    }
+
+    /// <summary>A conifer on the ground, its lowest boughs kept out of the cameras' way.</summary>
+    public void Conifer(Vector3 foot, float height)
+    {
+        Props.Conifer(At(foot), foot, height);
+        Layout.Posts.Add(foot, Props.ConiferRadius(height), height * 0.5f);
+    }
+
+    /// <summary>A palm on the ground, its trunk kept out of the cameras' way.</summary>
+    public void Palm(Vector3 foot, float height, int variant)
+    {
+        Props.Palm(At(foot), foot, height, variant);
+        Layout.Posts.Add(foot, Props.PalmRadius, height);
+    }
+
     /// <summary>True when a footprint of the given radius at (x, z) keeps <paramref name="gap"/> metres clear of the road edge and stays on land.</summary>
     public bool Clear(float x, float z, float radius, float gap = 3f)
     {

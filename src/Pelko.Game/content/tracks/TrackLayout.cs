@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelko.Game.Controls;
 
 namespace Pelko.Game.Content.Tracks;
 
@@ -28,6 +29,8 @@ public sealed class TrackLayout
     public List<TrafficLane> TrafficLanes { get; } = new();
     /// <summary>The pavements by the start and finish as convex walkable quads, for the navigation mesh.</summary>
     public List<Vector3[]> Walkways { get; } = new();
+    /// <summary>The trunks of the track's trees, which the cameras keep clear of though nothing collides with them.</summary>
+    public ThinObstacles Posts { get; } = new();
     public Vector2 Min { get; set; }
     public Vector2 Max { get; set; }
     public Vector2 Centre => (Min + Max) * 0.5f;

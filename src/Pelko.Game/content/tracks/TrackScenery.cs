@@ -179,8 +179,8 @@ public static class TrackScenery
             float x = rnd.Range(l.Min.X - 150f, l.Max.X + 150f), z = rnd.Range(l.Min.Y - 150f, l.Max.Y + 150f);
             if (!ctx.Clear(x, z, 2.5f, 4f)) continue;
             var foot = new Vector3(x, ctx.GroundAt(x, z) - 0.1f, z);
-            if (palms) Props.Palm(ctx.At(foot), foot, rnd.Range(6f, 9f), placed);
-            else Props.Tree(ctx.At(foot), foot, rnd.Range(6f, 11f), placed);
+            if (palms) ctx.Palm(foot, rnd.Range(6f, 9f), placed);
+            else ctx.Tree(foot, rnd.Range(6f, 11f), placed);
             placed++;
         }
     }
@@ -198,7 +198,7 @@ public static class TrackScenery
                 Vector3 foot = ctx.Beside(i, side * (ctx.Half + rnd.Range(4f, 9f)));
                 if (!ctx.Clear(foot.X, foot.Z, 1f, 3f) && ctx.Layout.Ground.Coast(foot.X, foot.Z) > 0f) continue;
                 if (ctx.Layout.Ground.Coast(foot.X, foot.Z) < 1f || rnd.Value < 0.3f) continue;
-                Props.Palm(ctx.At(foot), foot, rnd.Range(6f, 9f), i);
+                ctx.Palm(foot, rnd.Range(6f, 9f), i);
             }
         }
         Trees(ctx, 140, palms: false);
@@ -356,7 +356,7 @@ public static class TrackScenery
             float x = rnd.Range(l.Min.X - 200f, l.Max.X + 200f), z = rnd.Range(l.Min.Y - 200f, l.Max.Y + 200f);
             if (!ctx.Clear(x, z, 2f, 5f)) continue;
             var foot = new Vector3(x, ctx.GroundAt(x, z) - 0.2f, z);
-            Props.Conifer(ctx.At(foot), foot, rnd.Range(7f, 14f));
+            ctx.Conifer(foot, rnd.Range(7f, 14f));
             placed++;
         }
     }
