@@ -3,6 +3,7 @@ using Pelko.Engine;
 using Pelko.Game.Content.Tracks;
 using Pelko.Game.Content.Traffic;
 using Pelko.Game.Controls;
+using Pelko.Game.Frontend;
 using Pelko.Game.Progress;
 using Pelko.Game.Race;
 using Pelko.Game.Traffic;
@@ -84,6 +85,24 @@ public sealed class RaceTrackTests
         // The harbour has cranes and containers, which collide, but no trees.
         if (TrackDesigns.For(scene)!.Kind != TrackKind.Harbour) Assert.InRange(posts!.Count, 50, 2000);
     }
+
+    [Theory]
+    [InlineData(SettingsKeys.ControlKeyboard)]
+    [InlineData(SettingsKeys.ControlOnScreen)]
+    public void The_race_clock_stays_clear_of_the_tachometer_and_the_track_panel_on_screen(int control)
+    {
+        using World world = Open("Race", s => s.Write(SettingsKeys.ControlMode, control));
+        world.Step(Frame);
+        Rect Of(string node, string image) => UiLayout.ScreenRect(world.Find(node)!.Transform.FindDeep(image)!.SceneObject.GetComponent<Image>()!);
+        Rect clock = Of("Waktu", "Latar"), dial = Of("Tachometer", "Face"), panel = Of("InfoBalap", "Latar");
+        Vector2 screen = world.Input.ScreenSize;
+        foreach (Rect r in new[] { clock, dial, panel })
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= screen.X && r.YMax <= screen.Y, $"{r} is off the {screen} screen");
+        Assert.False(Overlap(clock, dial), $"the clock {clock} lies over the tachometer {dial}");
+        Assert.False(Overlap(clock, panel), $"the clock {clock} lies over the track's panel {panel}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
     [MemberData(nameof(Tracks))]

@@ -17,6 +17,9 @@ internal static class FreeRideHud
     /// <summary>The big map's own canvas: over the HUD and the race's panels, under the finish popup and the pause menu.</summary>
     public const int BigMapSortOrder = 150;
 
+    /// <summary>The tachometer's size at the top middle with touch controls, against its size in the bottom corner.</summary>
+    public const float TouchTachometerScale = 0.72f;
+
     public static GameUI Build(Scene scene, GameControl hub, VehicleCamera? chase = null)
         => Build<GameUI>(scene, hub, MapViews.CityCentre, MapViews.BigMapSize, "Peta Kota", chase);
 
@@ -37,7 +40,7 @@ internal static class FreeRideHud
         if (touch)
         {
             hud.panels.tachometer = TachometerBuilder.Build(canvas, hud.vehicleUI, new Vector2(0.5f, 0f), new Vector2(0, 8));
-            hud.panels.tachometer.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+            hud.panels.tachometer.Transform.LocalScale = new Vector3(TouchTachometerScale, TouchTachometerScale, 1f);
         }
         else
         {

@@ -27,6 +27,19 @@ internal static class RaceHud
     private static readonly Color Gold = new(1f, 0.78f, 0.2f);
     private static readonly Color Silver = new(0.78f, 0.8f, 0.85f);
 
+    private const float ClockWidth = 220f;
+
+    /// <summary>
+    /// Top middle; with touch controls the tachometer sits there, so the clock moves to its left,
+    /// clear of the track's panel below.
+    /// </summary>
+    public static Vector2 ClockPosition(ControlMode mode)
+    {
+        if (mode != ControlMode.touch) return new Vector2(0f, 16f);
+        float dialHalf = TachometerBuilder.Size * FreeRideHud.TouchTachometerScale * 0.5f;
+        return new Vector2(-(dialHalf + 12f + ClockWidth * 0.5f), 16f);
+    }
+
     public static RaceHudParts Build(Scene scene, GameControl hub, TrackLayout track, float bestSeconds)
     {
         float span = MathF.Max(track.Max.X - track.Min.X, track.Max.Y - track.Min.Y);
@@ -47,8 +60,8 @@ internal static class RaceHud
         parts.SecondIcon.SetActive(false);
         parts.Place = HudKit.Label(info, "Posisi", "Posisi -", 24, UiKit.TopLeft, new Vector2(82, 78), new Vector2(240, 56), TextAlign.MiddleLeft, bold: true);
 
-        SceneObject clock = UiKit.Node(canvas, "Waktu", UiKit.TopCenter, new Vector2(0, 16), new Vector2(220, 64));
-        Image clockBack = UiKit.Box(clock, "Latar", UiKit.TopLeft, Vector2.Zero, new Vector2(220, 64), HudKit.Panel, ImageShape.Rounded);
+        SceneObject clock = UiKit.Node(canvas, "Waktu", UiKit.TopCenter, ClockPosition(hub.controlMode), new Vector2(ClockWidth, 64));
+        Image clockBack = UiKit.Box(clock, "Latar", UiKit.TopLeft, Vector2.Zero, new Vector2(ClockWidth, 64), HudKit.Panel, ImageShape.Rounded);
         clockBack.Outline = 2f;
         clockBack.OutlineColor = HudKit.PanelEdge;
         RaceClock raceClock = clock.AddComponent<RaceClock>();
