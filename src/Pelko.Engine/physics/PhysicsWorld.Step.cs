@@ -76,8 +76,13 @@ public sealed partial class PhysicsWorld
             t.HasChanged = false;
             // A height field is placed cell by cell in world space: moving it means placing it again.
             if (c is HeightFieldCollider || !NearlyEqual(t.LossyScale, link.BuiltScale)) { QueueRebuild(link); continue; }
-            link.Body.Position = Conv.ToJ(t.Position);
-            link.Body.Orientation = Conv.ToJ(t.Rotation);
+            // Placing a body moves each of its shapes in the broad phase, so only a pose that differs
+            // is set: a track's ground mesh (thirty thousand triangles), marked changed since it was
+            // built where it stands, took 0.3 s of its first step.
+            JVector position = Conv.ToJ(t.Position);
+            JQuaternion orientation = Conv.ToJ(t.Rotation);
+            if (link.Body.Position != position) link.Body.Position = position;
+            if (link.Body.Orientation != orientation) link.Body.Orientation = orientation;
         }
     }
 
