@@ -292,7 +292,9 @@ public sealed partial class PhysicsWorld
     {
         if (c is HeightFieldCollider h) DetachHeightField(h);
         for (int i = 0; i < c.Shapes.Count; i++) shapeOwner.Remove(c.Shapes[i].ShapeId);
-        if (c.Link != null && !c.Link.Removed)
+        // A static body is removed or cleared whole by every caller right after; taking its shapes off
+        // one by one first cost a track's ground mesh (thirty thousand triangles) 0.2 s per unload.
+        if (c.Link != null && !c.Link.Removed && c.Link.Rigidbody != null)
             for (int i = 0; i < c.Shapes.Count; i++)
                 if (c.Shapes[i].RigidBody == c.Link.Body) c.Link.Body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         c.Shapes.Clear();

@@ -125,4 +125,36 @@ public class QueryTests
         Assert.True(Vector3.Distance(p, new Vector3(3, 2, 3)) < 1e-3f, $"closest point on the +x face, was {p}");
         Assert.Equal(new Vector3(1, 2, 3.2f), box.ClosestPoint(new Vector3(1, 2, 3.2f)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_mesh_follows_its_moves_across_steps_and_leaves_the_queries_when_switched_off_or_destroyed(bool destroyed)
+    {
+        using var s = new PhysicsScene();
+        MeshCollider floor = s.MeshFloor(cells: 24);
+        bool Hit(float x, out float y)
+        {
+            // Off the grid's vertices and edges.
+            bool hit = s.Physics.Raycast(new Vector3(x + 0.3f, 50f, 0.7f), -Vector3.UnitY, out RaycastHit h, 100f);
+            y = h.Point.Y;
+            return hit;
+        }
+        s.Steps(2);
+        Assert.True(Hit(0f, out float y0) && MathF.Abs(y0) < 1e-3f, "found where it was built");
+
+        floor.Transform.Position = new Vector3(30f, 2f, 0f);
+        s.Steps(1);
+        Assert.True(Hit(30f, out float y1) && MathF.Abs(y1 - 2f) < 1e-3f, $"found where it was moved, at {y1}");
+        Assert.False(Hit(-15f, out _), "gone from where it was");
+
+        floor.Transform.Position = Vector3.Zero;
+        s.Steps(1);
+        Assert.True(Hit(0f, out float y2) && MathF.Abs(y2) < 1e-3f, "back where it was built");
+
+        if (destroyed) s.World.Destroy(floor.SceneObject);
+        else floor.SceneObject.SetActive(false);
+        s.Steps(1);
+        Assert.False(Hit(0f, out _), "out of the queries");
+    }
 }
