@@ -5,8 +5,9 @@ using Pelko.Game;
 namespace Pelko.Bench;
 
 /// <summary>
-/// Restarting the free-ride city (R): the frame that rebuilds the scene plus the first frame of the
-/// new one, in ms and managed bytes, after the city was loaded once (the first load is reported too).
+/// Restarting a scene with R: the frame that rebuilds it plus the new scene's first frame, in ms and
+/// managed bytes, after it was loaded once (the first load is reported too). The free-ride city
+/// reports as "restart.*", the first race track as "restart.race.*".
 /// </summary>
 public static class RestartBench
 {
@@ -15,14 +16,20 @@ public static class RestartBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
+        Measure(GameScenes.DemoGlobalMap, "restart", report);
+        Measure("Race", "restart.race", report);
+    }
+
+    private static void Measure(string scene, string prefix, Action<string, double, string> report)
+    {
         using var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Settings = StoredSettings.InMemory() });
         GameBoot.Configure(world);
         long t0 = Stopwatch.GetTimestamp();
         long b0 = GC.GetAllocatedBytesForCurrentThread();
-        world.LoadSceneNow(GameScenes.DemoGlobalMap);
+        world.LoadSceneNow(scene);
         world.Step(FrameTime);
-        report("restart.first_load.ms", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
-        report("restart.first_load.alloc", (GC.GetAllocatedBytesForCurrentThread() - b0) / 1024.0, "KB");
+        report(prefix + ".first_load.ms", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
+        report(prefix + ".first_load.alloc", (GC.GetAllocatedBytesForCurrentThread() - b0) / 1024.0, "KB");
 
         var ms = new double[Restarts];
         var kb = new double[Restarts];
@@ -39,8 +46,8 @@ public static class RestartBench
         }
         Array.Sort(ms);
         Array.Sort(kb);
-        report("restart.ms.p50", ms[Restarts / 2], "ms");
-        report("restart.ms.max", ms[^1], "ms");
-        report("restart.alloc.p50", kb[Restarts / 2], "KB");
+        report(prefix + ".ms.p50", ms[Restarts / 2], "ms");
+        report(prefix + ".ms.max", ms[^1], "ms");
+        report(prefix + ".alloc.p50", kb[Restarts / 2], "KB");
     }
 }
