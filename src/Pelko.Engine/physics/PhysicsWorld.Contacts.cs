@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly Collision collisionB = new();
     private int poolUsed;
 
+    private const uint UsedThisStep = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
+
     private static long PairKey(Collider a, Collider b)
         => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
@@ -115,7 +117,9 @@ public sealed partial class PhysicsWorld
     private void Collect(Arbiter arb)
     {
         ref ContactData cd = ref arb.Handle.Data;
-        if ((cd.UsageMask & ContactData.MaskContactAll) == 0) return;
+        // A contact the solver used this step counts even when the motion broke it within the step
+        // (bits 4-7): a body sliding fast along the ground breaks every contact in every step.
+        if ((cd.UsageMask & UsedThisStep) == 0) return;
         Collider? a = OwnerOfKey(cd.Key.Key1);
         Collider? b = OwnerOfKey(cd.Key.Key2);
         if (a == null || b == null) return;
@@ -135,7 +139,7 @@ public sealed partial class PhysicsWorld
         Vector3 p1 = Conv.ToV(arb.Body1.Position);
         for (int i = 0; i < 4 && r.Count < 4; i++)
         {
-            if ((cd.UsageMask & (1u << i)) == 0) continue;
+            if ((cd.UsageMask & (0x11u << i)) == 0) continue;
             ref ContactData.Contact c = ref Contact(ref cd, i);
             Vector3 point = p1 + Conv.ToV(c.RelativePosition1);
             if (r.Count == 0) r.RelativeVelocity = RelativeVelocity(arb, point, r.IsNew);

@@ -112,6 +112,31 @@ public class ContactTests
         Assert.True(ball.Stays > 10, "resting on the ground keeps reporting stay");
     }
 
+    /// <summary>
+    /// A body sliding fast along the ground keeps touching it, although its contacts break within
+    /// each step as it moves on: one enter at the touch, then a stay every step while it slides.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    public void SlidingBody_ReportsOneEnterAtTheTouch_ThenStaysEveryStep(float speed)
+    {
+        using var s = new PhysicsScene();
+        s.Floor(size: 400f);
+        Rigidbody crate = s.Box("Crate", new Vector3(0f, 0.52f, 0f), Vector3.One, 5f);
+        crate.Velocity = new Vector3(speed, 0f, 0f);
+        Recorder r = crate.SceneObject.AddComponent<Recorder>();
+        s.Steps(5);
+        Assert.Equal(1, r.Enters);
+        int steps = (int)MathF.Round(0.5f / Time.FixedStep);
+        int before = r.Stays;
+        s.Steps(steps);
+        Assert.True(speed == 0f || crate.Velocity.X > 1f, $"still sliding at {crate.Velocity.X:F1} m/s");
+        Assert.Equal(1, r.Enters);
+        Assert.Equal(steps, r.Stays - before);
+    }
+
     [Fact]
     public void CompoundChildCollider_ReportsToItsObjectAndTheBodysObject()
     {

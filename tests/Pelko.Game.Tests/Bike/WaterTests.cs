@@ -13,16 +13,22 @@ public class WaterTests
     private const float Dt = 1f / 50f;
 
     /// <summary>
-    /// A motorbike that rides off the coast must end in the sea and restart the scene; its wheels
-    /// must not carry it across the water's surface.
+    /// A motorbike that rides off the coast must end in the sea and restart the scene as it touches
+    /// the water: neither its wheels nor its speed may carry it across the water's surface.
     /// </summary>
-    [Fact]
-    public void MotorbikeOverOpenWater_SinksInAndRestartsTheScene()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(15f)]
+    public void MotorbikeOverOpenWater_SinksInAndRestartsTheScene(float speed)
     {
         int builds = 0;
-        using World world = SeaWorld((_, _) => builds++);
-        for (int i = 0; i < 200 && builds == 1; i++) world.Step(Dt);
-        Assert.True(builds == 2, "the motorbike stood on the water instead of touching it");
+        using World world = SeaWorld((_, model) =>
+        {
+            if (builds++ == 0) model.Root.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, speed);
+        });
+        // It falls 0.3 m onto the water, about a quarter of a second.
+        for (int i = 0; i < 30 && builds == 1; i++) world.Step(Dt);
+        Assert.True(builds == 2, "the motorbike stood or slid on the water instead of going in");
     }
 
     /// <summary>
