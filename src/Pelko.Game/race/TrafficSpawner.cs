@@ -39,7 +39,8 @@ public abstract class TrafficSpawner : Behaviour
 
     /// <summary>Room for every node within the search radius of the city's densest part (about 200), so the search never grows it in play.</summary>
     private readonly List<Collider> found = new(512);
-    private readonly List<Collider> near = new();
+    /// <summary>Room for what stands within 25 m of a spawn point in a busy street (over 32 at once in a 10 min ride), so it never grows in play.</summary>
+    private readonly List<Collider> near = new(128);
     private bool warnedNoWalkable;
 
     protected abstract ITrafficRegistry? Registry { get; }
