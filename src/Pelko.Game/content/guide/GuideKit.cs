@@ -11,6 +11,8 @@ namespace Pelko.Game.Content.Guide;
 public static class GuideKit
 {
     public static readonly Color CardColor = new(0.05f, 0.09f, 0.22f, 0.92f);
+    // Not the menu buttons' orange: the card's orange caption and soft place list vanish on it.
+    public static readonly Color CardHighlight = new(0.16f, 0.28f, 0.58f, 0.98f);
     public static readonly Color Shade = new(0f, 0.02f, 0.08f, 0.55f);
 
     /// <summary>The scene's <see cref="UserInterfaceButtons"/> and its Esc handling.</summary>
@@ -104,6 +106,7 @@ public static class GuideKit
     {
         Button card = MenuKit.Button(parent, name, "", UiKit.TopLeft, position, size, onClick);
         card.NormalColor = CardColor;
+        card.HighlightColor = CardHighlight;
         SceneObject o = card.SceneObject;
         float pictureHeight = size.X * 9f / 16f;
         if (picture != null)
