@@ -7,6 +7,10 @@ public sealed partial class AIVehicle
 {
     public const float MinTwoWayWidth = 3f;
     public const float MaxTwoWayWidth = 20f;
+    /// <summary>Speed units a vehicle slows to while it nears a light that is not green.</summary>
+    public const float LightApproachSpeed = 20f;
+    /// <summary>How far (m) before reaching its stop node a vehicle starts slowing for the light there.</summary>
+    public const float LightApproachDistance = 25f;
 
     // Scratch order of the junction draw, shuffled in place.
     private readonly int[] wayOrder = new int[WaysControl.MaxWays];
@@ -62,6 +66,21 @@ public sealed partial class AIVehicle
             nextNode = node.nextNode;
         }
         waysActive = false;
+        SlowForLight();
+    }
+
+    /// <summary>
+    /// Nearing a stop node whose light is not green, a fast vehicle lets off and brakes. Looking at the
+    /// light only once at the stop node, it had 14–18 m left to stop in, too short from its top speed.
+    /// </summary>
+    private void SlowForLight()
+    {
+        if (trafficStop || nextNode == null || raycastPoint == null || vehicleSpeed <= LightApproachSpeed) return;
+        Node? ahead = nextNode.SceneObject.GetComponent<Node>();
+        if (ahead == null || ahead.trafficMode == TrafficMode.Go || !ahead.StopsTraffic(myStatue)) return;
+        if (Vector3.Distance(raycastPoint.Position, nextNode.Position) > nextNodeDistance + LightApproachDistance) return;
+        AIBrake = true;
+        if (AIAccel > 0f) AIAccel = 0f;
     }
 
     /// <summary>

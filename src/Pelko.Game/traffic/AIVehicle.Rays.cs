@@ -45,7 +45,9 @@ public sealed partial class AIVehicle
                 if (d < FollowGap) AIBrake = true;
                 continue;
             }
-            any = true;
+            // What stands behind only guards the backing away: counted as blocking, it kept a vehicle
+            // backing towards it (and braking for it) for ever.
+            if (i != RearRay) any = true;
             switch (i)
             {
                 case 0:
@@ -98,12 +100,13 @@ public sealed partial class AIVehicle
     }
 
     /// <summary>
-    /// A vehicle driving our way that moves, or that traffic drives and is neither blocked nor stalled
-    /// (it waits at a light or in a queue, or is just moving off). A blocked or stalled one, or a standing
-    /// one nobody drives (the player's, a parked one), is an obstacle.
+    /// A vehicle driving our way that moves, that the player rides (standing, they wait as a driver
+    /// would), or that traffic drives and is neither blocked nor stalled (it waits at a light or in a
+    /// queue, or is just moving off). A blocked or stalled one, or a standing one nobody drives (a parked
+    /// one, the player's once they got off), is an obstacle.
     /// </summary>
     private bool Follows(AIVehicle? other)
         => other != null && other != this && SameHeading(other)
-           && (other.vehicleSpeed > LeaderMovingSpeed || other.trafficStop || other.queued
+           && (other.vehicleSpeed > LeaderMovingSpeed || other.trafficStop || other.queued || other.vehicleStatus == VehicleStatus.Player
                || (other.AIActive && other.vehicleStatus == VehicleStatus.AI && !other.RearGear && other.stalledTime < StallSeconds));
 }

@@ -102,8 +102,7 @@ public sealed partial class AIVehicle : Behaviour
         if (hornTimer > 0f) hornTimer = MathX.MoveTowards(hornTimer, 0f, dt);
 
         bool hit = CastRays(out float pushLeft, out float pushRight);
-        if (raycastPoint != null && player != null && Vector3.Distance(raycastPoint.Position, player.Position) < PlayerStopDistance)
-            AIBrake = true;
+        if (PlayerInTheWay()) AIBrake = true;
         // Caught on something the rays do not see (a kerb, a post): blocked all the same, without a horn,
         // and it counts as in sight until the vehicle backs away.
         if (!RearGear && stalledTime >= StallSeconds)
@@ -127,6 +126,18 @@ public sealed partial class AIVehicle : Behaviour
         hornHeld = hornTimer > 0f;
         // After the light stop: a vehicle braking at a red with the throttle still open is not stalled.
         stalledTime = AIAccel > 0f && !AIBrake && vehicleSpeed <= LeaderMovingSpeed ? stalledTime + dt : 0f;
+    }
+
+    /// <summary>
+    /// The player within <see cref="PlayerStopDistance"/> of the ray point and not behind it, while the
+    /// vehicle does not back away. A player standing close behind (waiting in the queue) does not hold
+    /// the vehicle, nor one close ahead that it backs away from: each would wait for the other.
+    /// </summary>
+    private bool PlayerInTheWay()
+    {
+        if (raycastPoint == null || player == null || BackingAway) return false;
+        Vector3 toPlayer = player.Position - raycastPoint.Position;
+        return toPlayer.LengthSquared() < PlayerStopDistance * PlayerStopDistance && Vector3.Dot(toPlayer, Transform.Forward) >= 0f;
     }
 
     /// <summary>Smooth step from a to b: t limited to 0…1, weight 3t² − 2t³.</summary>

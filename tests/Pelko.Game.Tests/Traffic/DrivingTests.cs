@@ -29,13 +29,14 @@ public sealed class DrivingTests
         Assert.Equal(copies, follower.AIBrake);
     }
 
-    public enum Leader { TrafficStanding, TrafficBlocked, MovingOff, PlayerStanding, Oncoming }
+    public enum Leader { TrafficStanding, TrafficBlocked, MovingOff, PlayerStanding, Parked, Oncoming }
 
     [Theory]
     [InlineData(Leader.TrafficStanding, true)]  // waits in a queue, or at a light
     [InlineData(Leader.MovingOff, true)]
+    [InlineData(Leader.PlayerStanding, true)]   // the rider waits as a driver would: queue behind them
     [InlineData(Leader.TrafficBlocked, false)]  // blocked itself: the follower backs off too
-    [InlineData(Leader.PlayerStanding, false)]  // nobody else will move it: honk at it
+    [InlineData(Leader.Parked, false)]          // nobody will move it: honk at it
     [InlineData(Leader.Oncoming, false)]
     public void A_vehicle_close_ahead_driving_its_way_is_followed_not_honked_at(Leader kind, bool followed)
     {
@@ -109,12 +110,18 @@ public sealed class DrivingTests
         Assert.Equal(agent.forwardSpeed / 50f, agent.AIAccel, 4);
     }
 
-    [Fact]
-    public void Stalled_on_something_its_rays_do_not_see_it_brakes_backs_away_without_a_horn_and_drives_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // the rear ray stops the backing away; what stands behind is no reason to stay blocked
+    public void Stalled_on_something_its_rays_do_not_see_it_brakes_backs_away_without_a_horn_and_drives_on(bool somethingBehind)
     {
         // A bare agent never moves: with the throttle open it stands as if caught on a kerb.
         AIVehicle agent = null!;
-        using var f = new TrafficFixture((_, s) => agent = TrafficFixture.Agent(s, Vector3.Zero));
+        using var f = new TrafficFixture((_, s) =>
+        {
+            agent = TrafficFixture.Agent(s, Vector3.Zero);
+            if (somethingBehind) TrafficFixture.Obstacle(s, new Vector3(0f, 0f, -2.9f));
+        });
         f.Seconds(AIVehicle.StallSeconds - 0.2f);
         Assert.False(agent.RearGear);
         Assert.True(agent.AIAccel > 0f);
@@ -128,6 +135,7 @@ public sealed class DrivingTests
         f.Seconds(AIVehicle.StopTime);
         Assert.True(agent.BackingAway);
         Assert.True(agent.AIAccel < 0f);
+        Assert.Equal(somethingBehind, agent.AIBrake);
         f.Seconds(1.1f);
         Assert.False(agent.RearGear);
         Assert.False(agent.wedged);
@@ -158,13 +166,21 @@ public sealed class DrivingTests
     }
 
     [Theory]
-    [InlineData(4.5f, true)]
-    [InlineData(6f, false)]
-    public void The_player_within_five_metres_of_the_ray_point_makes_it_brake(float distance, bool brakes)
+    [InlineData(4.5f, 0f, false, true)]    // beside the nose
+    [InlineData(0f, 4.5f, false, true)]    // ahead
+    [InlineData(6f, 0f, false, false)]
+    [InlineData(0f, -3f, false, false)]    // close behind, queued: each would wait for the other
+    [InlineData(0f, 2f, true, false)]      // ahead of a vehicle backing away from it: the same
+    public void The_player_within_five_metres_of_the_ray_point_and_not_behind_it_makes_it_brake(float x, float z, bool backingAway, bool brakes)
     {
         AIVehicle agent = null!;
         using var f = new TrafficFixture((_, s) => agent = TrafficFixture.Agent(s, Vector3.Zero));
-        f.Player.Position = agent.raycastPoint!.Position + new Vector3(distance, 0f, 0f);
+        f.Player.Position = agent.raycastPoint!.Position + new Vector3(x, 0f, z);
+        if (backingAway)
+        {
+            agent.RearGear = true;
+            agent.stopTimer = AIVehicle.StopTime;
+        }
         f.Frames(2);
         Assert.Equal(brakes, agent.AIBrake);
     }
@@ -212,5 +228,37 @@ public sealed class DrivingTests
         f.Frames(1);
         Assert.False(agent.trafficStop);
         Assert.False(agent.AIBrake);
+    }
+
+    [Theory]
+    [InlineData(TrafficMode.Stop, 30f, true)]
+    [InlineData(TrafficMode.Wait, 30f, true)]
+    [InlineData(TrafficMode.Go, 30f, false)]
+    [InlineData(TrafficMode.Stop, 15f, false)]  // slow enough to stop at the stop node itself
+    public void Nearing_a_light_that_is_not_green_a_fast_vehicle_lets_off_and_brakes(TrafficMode light, float speed, bool slows)
+    {
+        AIVehicle agent = null!;
+        Node stop = null!;
+        using var f = new TrafficFixture((_, s) =>
+        {
+            WaysControl j = TrafficNetworkKit.Junction(s, s.Create("Jaringan"), "Simpang", new Vector3(0f, 0f, 60f));
+            VehiclePath p = TrafficFixture.StraightPath(s, "Masuk", Vector3.Zero, 3);
+            TrafficNetworkKit.Arrive(j, 4, p);
+            stop = TrafficNetworkKit.Last(p);
+            // 26 m short of the stop node: 16 m before the stop node's own brake takes over.
+            agent = TrafficFixture.Agent(s, new Vector3(0f, 0f, 12f));
+            Node middle = p.Transform.GetChild(1).SceneObject.GetComponent<Node>()!;
+            agent.currentNode = middle.Transform;
+            agent.nextNode = stop.Transform;
+            agent.wayMove = WayMove.Right;
+            agent.myStatue = Node.PreviousPoint;
+        });
+        stop.trafficMode = light;
+        agent.vehicleSpeed = speed;
+        f.Frames(1);
+        Assert.Same(stop.Transform, agent.nextNode);
+        Assert.False(agent.trafficStop);
+        Assert.Equal(slows, agent.AIBrake);
+        Assert.Equal(slows, agent.AIAccel == 0f);
     }
 }
