@@ -22,9 +22,19 @@ public sealed class Autopilot : Behaviour
     /// <summary>The deceleration (m/s²) the speed plan counts on before a bend.</summary>
     public const float PlannedBraking = 4f;
 
-    /// <summary>Seconds it waits behind something ahead before it rides on regardless, for <see cref="IgnoreAfterWait"/>.</summary>
+    /// <summary>Seconds it waits behind something standing ahead before it passes it.</summary>
     public const float LongestWait = 30f;
-    public const float IgnoreAfterWait = 4f;
+    /// <summary>Seconds it waits for a vehicle that stands facing it before it passes.</summary>
+    public const float OncomingWait = 3f;
+    /// <summary>Passing: this far (m) right of the route (traffic keeps left), for this long a ride, at walking pace.</summary>
+    public const float PassOffset = 2.4f;
+    public const float PassLength = 16f;
+    public const float PassSpeed = 3f;
+    /// <summary>While passing it still stops for what is this close (m, plus its braking distance) straight ahead.</summary>
+    public const float PassReach = 0.8f;
+    public const float PassLookAhead = 3.5f;
+    /// <summary>Half the width (m) it looks for what stands ahead in: a motorbike's half-width and a margin.</summary>
+    public const float AheadRadius = 0.45f;
 
     /// <summary>Farther than this (m) beside the route, the autopilot slows to <see cref="RejoinSpeed"/> until it is back on it.</summary>
     public const float OffLineDistance = 5f;
@@ -42,6 +52,7 @@ public sealed class Autopilot : Behaviour
     private float reverseFor;
     private bool mountAsked;
     private float waitedFor;
+    private float passLeft;
 
     protected override void Update()
     {
@@ -62,7 +73,15 @@ public sealed class Autopilot : Behaviour
         Advance(p, at);
 
         float speed = body.Velocity.Length();
-        Vector3 target = Ahead(p, at, lookAhead + speed * 0.45f);
+        // Passing, it aims closer: from behind what it passes, it has to turn out sharply.
+        Vector3 target = Ahead(p, at, passLeft > 0f ? PassLookAhead : lookAhead + speed * 0.45f);
+        if (passLeft > 0f)
+        {
+            passLeft -= speed * Time.DeltaTime;
+            Vector3 along = target - at;
+            along.Y = 0f;
+            if (along.LengthSquared() > 1e-4f) target += Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * PassOffset;
+        }
         Vector3 foot = Foot(p, at);
         // Far beside the line at speed, heading straight for the point ahead would meet the line at a
         // steep angle and swing across it: it closes in at no more than MaxRejoinAngle to the line. Slow
@@ -77,6 +96,7 @@ public sealed class Autopilot : Behaviour
         // Knocked off the line (a collision, a slide): at speed the way back, on full lock or more,
         // overshoots to the other side, wider each time, off the road and into whatever lies beside it.
         if (GroundDistance(at, foot) > OffLineDistance || MathF.Abs(angle) > steerFullAngle) limit = MathF.Min(limit, RejoinSpeed);
+        if (passLeft > 0f) limit = MathF.Min(limit, PassSpeed);
         if (route.brakeForMask != 0 && Waits(vehicle, speed))
         {
             // Wait behind it, as a rider would; standing here is not being stuck.
@@ -117,32 +137,44 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>
-    /// Waits behind what stands close ahead, but not for ever: after <see cref="LongestWait"/> it rides
-    /// on for a while (round it, or backing off if it cannot).
+    /// Waits behind what stands close ahead, as a rider would, but not for ever: after
+    /// <see cref="LongestWait"/> (<see cref="OncomingWait"/> for a vehicle facing it) it passes it slowly
+    /// on the right, still stopping short of what it meets.
+    /// Riding on into it instead shoved the vehicle ahead through its red, or wedged both.
     /// </summary>
     private bool Waits(Transform vehicle, float speed)
     {
-        if (waitedFor < 0f)
-        {
-            waitedFor = MathF.Min(waitedFor + Time.DeltaTime, 0f);
-            return false;
-        }
-        if (!BlockedAhead(vehicle, speed))
+        if (!BlockedAhead(vehicle, speed, out RaycastHit hit))
         {
             waitedFor = 0f;
             return false;
         }
+        // One standing in the way and facing it will not drive out of its way: pass it soon.
+        AIVehicle? other = hit.Transform.Root.SceneObject.GetComponent<AIVehicle>();
+        float longest = other != null && Vector3.Dot(other.Transform.Forward, vehicle.Forward) < -0.5f ? OncomingWait : LongestWait;
         waitedFor += Time.DeltaTime;
-        if (waitedFor > LongestWait) waitedFor = -IgnoreAfterWait;
-        return true;
+        if (waitedFor <= longest) return true;
+        waitedFor = 0f;
+        if (passLeft > 0f)
+        {
+            // Stopped again while passing: wait once more, then try again.
+            passLeft = 0f;
+            return true;
+        }
+        passLeft = PassLength;
+        World.Log.Write("autopilot: passing what stands ahead");
+        return false;
     }
 
-    /// <summary>Something on the route's brake layers within stopping distance (plus a margin) straight ahead.</summary>
-    private bool BlockedAhead(Transform vehicle, float speed)
+    /// <summary>
+    /// Something on the route's brake layers within stopping distance (plus a margin) in the vehicle's
+    /// own width straight ahead. A thin ray missed a car standing half across the line, and rode into it.
+    /// </summary>
+    private bool BlockedAhead(Transform vehicle, float speed, out RaycastHit hit)
     {
-        float reach = 4f + speed * speed / (2f * PlannedBraking);
+        float reach = (passLeft > 0f ? PassReach : 4f) + speed * speed / (2f * PlannedBraking);
         Vector3 from = vehicle.Position + Vector3.UnitY * 0.6f + vehicle.Forward * 1.5f;
-        return Physics.Raycast(this, from, vehicle.Forward, reach, route!.brakeForMask, QueryTriggerInteraction.Ignore);
+        return Physics.SphereCast(this, from, AheadRadius, vehicle.Forward, out hit, reach, route!.brakeForMask, QueryTriggerInteraction.Ignore);
     }
 
     /// <summary>Stands still for a while after the start (a wall, a fall): backs off with the steering turned the other way.</summary>

@@ -182,6 +182,40 @@ public class DemoGlobalMapTests
         Assert.True(Vector3.Distance(motor.Transform.Position, waitedAt) > 30f, $"rode on from {waitedAt} to {motor.Transform.Position}");
     }
 
+    [Fact]
+    public void Autopilot_PassesAVehicleThatStandsForLongerThanItsLongestWait_WithoutTouchingIt()
+    {
+        using World world = City(StoredSettings.InMemory(), "0 key Z down", traffic: false, autopilot: true);
+        world.Step(1f / 60f);
+        AutopilotRoute route = world.FindObjectOfType<AutopilotRoute>()!;
+        SceneObject motor = AIContoller.manager!.ShownMotor!;
+        // A car-sized box standing for ever on the loop, 45 m up the start avenue (which runs along x).
+        Vector3 at = NearestPoint(route.points, motor.Transform.Position + new Vector3(45f, 0f, 0f));
+        Vector3 half = new(2.1f, 0.75f, 0.9f);
+        SceneObject blocker = world.ActiveScene.Create("MobilMogok", at + new Vector3(0f, half.Y + 0.05f, 0f));
+        blocker.Layer = GameLayers.Vehicles;
+        blocker.AddComponent<BoxCollider>().Size = half * 2f;
+        blocker.AddComponent<Rigidbody>().IsKinematic = true;
+        Touches touches = blocker.AddComponent<Touches>();
+
+        bool passed = false;
+        while (world.Time.GameTime < 4f + Autopilot.LongestWait + 15f && !passed)
+        {
+            world.Step(1f / 60f);
+            passed = motor.Transform.Position.X > blocker.Transform.Position.X + half.X + 6f;
+        }
+        Assert.True(passed, $"rode past it: at {motor.Transform.Position}, it stands at {blocker.Transform.Position}");
+        Assert.Equal(0, touches.count);
+        Assert.True(world.Time.GameTime > Autopilot.LongestWait, "waited behind it first");
+    }
+
+    private sealed class Touches : Behaviour
+    {
+        public int count;
+
+        protected internal override void OnCollisionEnter(Collision collision) => count++;
+    }
+
     private static Vector3 NearestPoint(List<Vector3> points, Vector3 to)
     {
         Vector3 best = points[0];
