@@ -139,16 +139,54 @@ public sealed class RaceTrackTests
         var paths = new List<VehiclePath>();
         world.FindObjectsOfType(paths);
         Assert.Equal(2, paths.Count);
+        var ring = new List<Vector3>();
         foreach (VehiclePath p in paths)
         {
             VehiclePath other = paths[0] == p ? paths[1] : paths[0];
             Assert.Same(TrafficNetworkKit.First(other).Transform, TrafficNetworkKit.Last(p).nextNode);
             Assert.True(p.Transform.ChildCount >= 5, $"{p.Name} has {p.Transform.ChildCount} nodes");
+            for (int i = 0; i < p.Transform.ChildCount; i++) ring.Add(p.Transform.GetChild(i).Position);
+        }
+        var around = new List<Collider>();
+        TrackDesign design = TrackDesigns.For(scene)!;
+        var course = new CourseIndex(TrackCourse.Through(design.Course));
+        // The paving reaches 4.5 m beyond the lanes; it keeps off the course, its kerbs and pavements.
+        float keepOff = design.RoadWidth * 0.5f + TrackBuilder.KerbWidth + TrackBuilder.WalkwayGap + TrackBuilder.WalkwayWidth + TrackBuilder.TurnPaving;
+        for (int i = 0; i < ring.Count; i++)
+        {
+            Vector3 n = ring[i];
+            Assert.True(course.Nearest(n.X, n.Z, keepOff, includeDeck: true, out float d) < 0, $"{scene}: a lane node {d:F1} m from the course's middle at {n}");
+            Vector3 a = ring[i], b = ring[(i + 1) % ring.Count], c = ring[(i + 2) % ring.Count];
+            // Round the ends too: the tightest bend of the loop is one a car can drive (its smallest circle is ~11 m across).
+            float radius = BendRadius(a, b, c);
+            Assert.True(radius > 6f, $"{scene}: the lanes bend at {radius:F1} m round {b}");
+            // On the traffic road's paving, and nothing of the scenery stands in the lane (looked at between
+            // nodes: a node lies on the seam of two paving quads).
+            Vector3 on = Vector3.Lerp(b, c, 0.37f);
+            Assert.True(Physics.Raycast(AIContollerRace.manager!, on + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit hit, 4f, Physics.LayerBit(0), QueryTriggerInteraction.Ignore),
+                $"{scene}: nothing under the lane at {on}");
+            Assert.True(hit.Transform.SceneObject.Name == "JalanLaluLintas", $"{scene}: {hit.Transform.SceneObject.Name}, not paving, under the lane at {on}");
+            around.Clear();
+            Physics.OverlapSphere(AIContollerRace.manager!, on + Vector3.UnitY * 1.2f, 1.5f, around, Physics.LayerBit(0), QueryTriggerInteraction.Ignore);
+            foreach (Collider col in around)
+                Assert.True(col is MeshCollider or HeightFieldCollider, $"{scene}: {col.SceneObject.Name} stands in the lane at {on}");
         }
         AIContollerRace race = AIContollerRace.manager!;
         Assert.True(race.vehiclesPrefabs.Length >= 7, "four car and three motorbike templates");
         Assert.Same(race.playerReference!.Transform, ((ITrafficRegistry)race).Player);
         Assert.NotNull(race.playerReference.SceneObject.GetComponent<CreateAIRace>());
+    }
+
+    /// <summary>
+    /// The widest circle that turns from segment a-b onto b-c within half of the shorter one (on the
+    /// ground plan): what the bend at b asks of a vehicle following the nodes.
+    /// </summary>
+    private static float BendRadius(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector2 u = new(b.X - a.X, b.Z - a.Z), v = new(c.X - b.X, c.Z - b.Z);
+        float turn = MathF.Acos(Math.Clamp(Vector2.Dot(u, v) / (u.Length() * v.Length()), -1f, 1f));
+        if (turn < 1e-3f) return float.PositiveInfinity;
+        return MathF.Min(u.Length(), v.Length()) * 0.5f / MathF.Tan(turn * 0.5f);
     }
 
     [Fact]

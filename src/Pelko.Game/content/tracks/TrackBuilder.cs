@@ -18,6 +18,11 @@ public static class TrackBuilder
     public const float StraightSpacing = 30f;
     public const float BendSpacing = 13f;
     public const float TrafficOffset = 16f;
+    /// <summary>The traffic roads' turning bulbs: the circle round (m), the curves out of and into the lanes, and paving beyond the circle.</summary>
+    public const float TurnRadius = 7.5f;
+    public const float TurnEaseRadius = 6.5f;
+    public const float TurnPaving = 4.5f;
+    private const float PavingLift = 0.02f;
     public const float FirstCheckpoint = 60f;
     public const float LastCheckpointBeforeLine = 12f;
     /// <summary>The spectators' pavement beside the kerbs: this far from the road's edge, this wide, this proud of the road.</summary>
@@ -401,17 +406,84 @@ public static class TrackBuilder
             pos.Add(a - ra); pos.Add(b - rb); pos.Add(b + rb); pos.Add(a + ra);
             idx.Add(v); idx.Add(v + 1); idx.Add(v + 2); idx.Add(v); idx.Add(v + 2); idx.Add(v + 3);
         }
-        SceneObject o = scene.Create("JalanLaluLintas", parent);
-        o.Tag = GameTags.Street;
-        o.AddComponent<MeshCollider>().SetMesh(pos.ToArray(), idx.ToArray());
 
-        // Traffic keeps left: the lane along the course on its left, the way back on the other side; a node every ~20 m.
+        // Traffic keeps left: the lane along the course on its left, the way back on the other side; a node
+        // every ~20 m and one at each end, where the lane runs into its turning bulb.
         var there = new List<Vector3>();
         var back = new List<Vector3>();
-        for (int i = 0; i < line.Count; i += 10) there.Add(line[i] - right[i] * lane + Vector3.UnitY * 0.1f);
-        for (int i = line.Count - 1; i >= 0; i -= 10) back.Add(line[i] + right[i] * lane + Vector3.UnitY * 0.1f);
+        int last = line.Count - 1;
+        for (int i = 0; i <= last; i = i < last && i + 10 > last ? last : i + 10) there.Add(line[i] - right[i] * lane + Vector3.UnitY * 0.1f);
+        for (int i = last; i >= 0; i = i > 0 && i - 10 < 0 ? 0 : i - 10) back.Add(line[i] + right[i] * lane + Vector3.UnitY * 0.1f);
+        Vector3 endAhead = Flat(line[last] - line[last - 1]), startAhead = Flat(line[0] - line[1]);
+        there.AddRange(TurningBulb(g, pos, idx, layout, line[last], endAhead, lane));
+        back.AddRange(TurningBulb(g, pos, idx, layout, line[0], startAhead, lane));
         string name = layout.Design.Scene;
         layout.TrafficLanes.Add(new TrafficLane(name + "_Pergi", there.ToArray(), name + "_Pulang"));
         layout.TrafficLanes.Add(new TrafficLane(name + "_Pulang", back.ToArray(), name + "_Pergi"));
+        for (int i = 0; i < line.Count; i++) layout.TrafficPaving.Add((new Vector2(line[i].X, line[i].Z), width * 0.5f));
+        SceneObject o = scene.Create("JalanLaluLintas", parent);
+        o.Tag = GameTags.Street;
+        o.AddComponent<MeshCollider>().SetMesh(pos.ToArray(), idx.ToArray());
     }
+
+    /// <summary>
+    /// Paves a turning bulb past a traffic road's end (<paramref name="end"/>, running along <paramref name="ahead"/>)
+    /// and returns the way round it, from the lane on the left to the lane on the right: a left curve of
+    /// <see cref="TurnEaseRadius"/> out of the lane, the bulb's circle of <see cref="TurnRadius"/> clockwise,
+    /// and a left curve into the lane back. The lanes are too close for a car to turn straight across.
+    /// </summary>
+    private static List<Vector3> TurningBulb(ChunkedGeometry g, List<Vector3> pos, List<int> idx, TrackLayout layout, Vector3 end, Vector3 ahead, float lane)
+    {
+        TrackGround ground = layout.Ground;
+        Vector3 right = Vector3.Cross(Vector3.UnitY, ahead);
+        float big = TurnRadius, small = TurnEaseRadius;
+        // The bulb's centre, where the ease curves (centres beside the lanes' ends) touch its circle.
+        float reach = MathF.Sqrt((big + small) * (big + small) - (lane + small) * (lane + small));
+        Vector2 centre = new(0f, reach), easeLeft = new(-lane - small, 0f), easeRight = new(lane + small, 0f);
+        Vector2 touchLeft = easeLeft + (centre - easeLeft) * (small / (big + small));
+        Vector2 touchRight = new(-touchLeft.X, touchLeft.Y);
+        var plan = new List<Vector2>();
+        Arc(plan, easeLeft, small, 0f, Angle(touchLeft - easeLeft));
+        Arc(plan, centre, big, Angle(touchLeft - centre), Angle(touchRight - centre) - MathF.Tau);
+        Arc(plan, easeRight, small, Angle(touchRight - easeRight), MathF.PI);
+        var way = new List<Vector3>(plan.Count);
+        // Skip both ends: they are the lanes' own end nodes.
+        for (int i = 1; i < plan.Count - 1; i++) way.Add(OnGround(ground, end + right * plan[i].X + ahead * plan[i].Y, 0.1f));
+
+        // One disc of paving over the whole bulb, reaching back over the road's end; a little above the
+        // road where the two overlap.
+        Vector3 middle = end + ahead * reach;
+        float paved = big + TurnPaving;
+        const int sides = 32;
+        Vector3 hub = OnGround(ground, middle, PavingLift);
+        layout.TrafficPaving.Add((new Vector2(middle.X, middle.Z), paved));
+        for (int k = 0; k < sides; k++)
+        {
+            float a0 = MathF.Tau * k / sides, a1 = MathF.Tau * (k + 1) / sides;
+            Vector3 p0 = OnGround(ground, middle + (right * MathF.Sin(a0) + ahead * MathF.Cos(a0)) * paved, PavingLift);
+            Vector3 p1 = OnGround(ground, middle + (right * MathF.Sin(a1) + ahead * MathF.Cos(a1)) * paved, PavingLift);
+            g.At(hub).AddTriangle(hub, p0, p1, Asphalt.Scaled(1.08f));
+            int v = pos.Count;
+            pos.Add(hub); pos.Add(p0); pos.Add(p1);
+            idx.Add(v); idx.Add(v + 1); idx.Add(v + 2);
+        }
+        return way;
+    }
+
+    /// <summary>Points every ~3.5 m along an arc of the ground plan, angles (radians, from +x towards +y) from a0 to a1.</summary>
+    private static void Arc(List<Vector2> into, Vector2 centre, float radius, float a0, float a1)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(a1 - a0) * radius / 3.5f));
+        for (int k = into.Count == 0 ? 0 : 1; k <= steps; k++)
+        {
+            float a = a0 + (a1 - a0) * k / steps;
+            into.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
+    }
+
+    private static float Angle(Vector2 v) => MathF.Atan2(v.Y, v.X);
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
+
+    private static Vector3 OnGround(TrackGround ground, Vector3 p, float lift) => new(p.X, ground.Height(p.X, p.Z) + TrackGround.UnderRoad + lift, p.Z);
 }

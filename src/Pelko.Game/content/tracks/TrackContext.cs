@@ -50,10 +50,13 @@ public sealed class TrackContext
         Layout.Posts.Add(foot, Props.PalmRadius, height);
     }
 
-    /// <summary>True when a footprint of the given radius at (x, z) keeps <paramref name="gap"/> metres clear of the road edge and stays on land.</summary>
+    /// <summary>
+    /// True when a footprint of the given radius at (x, z) keeps <paramref name="gap"/> metres clear of the
+    /// road edge and of the traffic road beside it, and stays on land.
+    /// </summary>
     public bool Clear(float x, float z, float radius, float gap = 3f)
     {
-        if (Layout.Ground.Coast(x, z) < radius + 2f) return false;
+        if (Layout.Ground.Coast(x, z) < radius + 2f || Layout.NearTrafficRoad(x, z, radius + gap)) return false;
         int i = Layout.Index.Nearest(x, z, Half + radius + gap + 1f, includeDeck: true, out float d);
         return i < 0 || d >= Half + radius + gap;
     }

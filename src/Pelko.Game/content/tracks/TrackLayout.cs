@@ -36,6 +36,19 @@ public sealed class TrackLayout
     public Vector2 Centre => (Min + Max) * 0.5f;
     public int MeshCount { get; set; }
     public int VertexCount { get; set; }
+    /// <summary>The traffic road's paving on the ground plan as circles (its strip and the turning bulbs at its ends).</summary>
+    public List<(Vector2 Centre, float Radius)> TrafficPaving { get; } = new();
+
+    /// <summary>True when (x, z) lies on the traffic road's paving or within <paramref name="margin"/> of it.</summary>
+    public bool NearTrafficRoad(float x, float z, float margin)
+    {
+        foreach ((Vector2 c, float r) in TrafficPaving)
+        {
+            float reach = r + margin;
+            if ((x - c.X) * (x - c.X) + (z - c.Y) * (z - c.Y) < reach * reach) return true;
+        }
+        return false;
+    }
 
     /// <summary>True when (x, z) lies on one of the <see cref="Walkways"/>, or within <paramref name="margin"/> of one.</summary>
     public bool OnWalkway(float x, float z, float margin = 0f)
