@@ -17,6 +17,11 @@ public sealed class PreviewTour : Behaviour
     /// <summary>Gap the placed traffic keeps, as in a queue.</summary>
     public const float QueueSpacing = 9f;
     private const float ArriveRadius = 20f;
+    /// <summary>
+    /// The traffic centre hangs this far above what a view watches: traffic stops for a player within 5 m,
+    /// and a centre on the street held the crate's first car short of the crate, so it never backed away.
+    /// </summary>
+    public const float FocusLift = 8f;
 
     public (Vector3 eye, Vector3 target)[] views = Array.Empty<(Vector3, Vector3)>();
     public Transform? focus;
@@ -59,7 +64,7 @@ public sealed class PreviewTour : Behaviour
         int i = Math.Min((int)(Time.TimeSinceSceneLoad / secondsPerView), views.Length - 1);
         Transform.Position = views[i].eye;
         Transform.LookAt(views[i].target);
-        if (focus != null) focus.Position = views[i].target;
+        if (focus != null) focus.Position = views[i].target + Vector3.UnitY * FocusLift;
         if (i != shown)
         {
             shown = i;
