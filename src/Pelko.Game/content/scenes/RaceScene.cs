@@ -35,10 +35,10 @@ public static class RaceScene
     /// <summary>Half-width of a traffic lane beside the course: one lane each way.</summary>
     public const float TrafficLaneHalfWidth = 0.4f;
     /// <summary>
-    /// Traffic copies built while the track loads: a lap never has more than three vehicles out at once
-    /// on any of the tracks, so none is built during the race.
+    /// Traffic copies built while the track loads, so none is built during the race: turning round at
+    /// the traffic road's ends instead of stalling on the verge, up to five vehicles are out at once.
     /// </summary>
-    public const int TrafficCopies = 4;
+    public const int TrafficCopies = 6;
 
     public static Action<Scene> For(TrackDesign design) => scene => Build(scene, design);
 
