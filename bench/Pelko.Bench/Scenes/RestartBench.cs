@@ -7,7 +7,8 @@ namespace Pelko.Bench;
 /// <summary>
 /// Restarting a scene with R: the frame that rebuilds it plus the new scene's first frame, in ms and
 /// managed bytes, after it was loaded once (the first load is reported too). The free-ride city
-/// reports as "restart.*", the first race track as "restart.race.*".
+/// reports as "restart.*", the race tracks as "restart.race.*" (the first), "restart.race2.*" and on.
+/// A filter naming figures measures only the scenes they belong to.
 /// </summary>
 public static class RestartBench
 {
@@ -16,8 +17,20 @@ public static class RestartBench
 
     public static void Run(string? filter, Action<string, double, string> report)
     {
-        Measure(GameScenes.DemoGlobalMap, "restart", report);
-        Measure("Race", "restart.race", report);
+        if (Wanted(filter, "restart.ms", "restart.alloc", "restart.first_load")) Measure(GameScenes.DemoGlobalMap, "restart", report);
+        foreach (string race in GameScenes.Races)
+        {
+            string prefix = "restart." + race.ToLowerInvariant();
+            if (Wanted(filter, prefix + ".")) Measure(race, prefix, report);
+        }
+    }
+
+    private static bool Wanted(string? filter, params string[] prefixes)
+    {
+        if (filter == null) return true;
+        foreach (string p in prefixes)
+            if (p.StartsWith(filter, StringComparison.OrdinalIgnoreCase) || filter.StartsWith(p, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     private static void Measure(string scene, string prefix, Action<string, double, string> report)

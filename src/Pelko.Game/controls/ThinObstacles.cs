@@ -39,7 +39,7 @@ public sealed class ThinObstacles
     public float Clear(Vector3 from, Vector3 direction, float maxDistance, float margin)
     {
         if (added.Count == 0 || maxDistance <= 0f) return maxDistance;
-        if (!indexed) Index();
+        if (!Volatile.Read(ref indexed)) Index();
         Vector3 to = from + direction * maxDistance;
         float reach = maxRadius + margin;
         int c0 = Column(MathF.Min(from.X, to.X) - reach), c1 = Column(MathF.Max(from.X, to.X) + reach);
@@ -81,29 +81,44 @@ public sealed class ThinObstacles
 
     private int Row(float z) => Math.Clamp((int)MathF.Floor((z - minZ) / CellSize), 0, rows - 1);
 
-    /// <summary>Sorts the posts into cells once, so a query reads only the cells its ray crosses.</summary>
+    /// <summary>
+    /// Sorts the posts into cells once, so a query reads only the cells its ray crosses. A place's
+    /// posts are shared by every scene that copies the place, so the index is filled aside and only
+    /// then published: a world that queries meanwhile indexes the same posts for itself.
+    /// </summary>
     private void Index()
     {
-        posts = added.ToArray();
-        float maxX = float.MinValue, maxZ = float.MinValue;
-        minX = minZ = float.MaxValue;
-        maxRadius = 0f;
-        foreach (Post p in posts)
+        Post[] all = added.ToArray();
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue, widest = 0f;
+        foreach (Post p in all)
         {
-            minX = MathF.Min(minX, p.X);
-            minZ = MathF.Min(minZ, p.Z);
-            maxX = MathF.Max(maxX, p.X);
-            maxZ = MathF.Max(maxZ, p.Z);
-            maxRadius = MathF.Max(maxRadius, p.Radius);
+            x0 = MathF.Min(x0, p.X);
+            z0 = MathF.Min(z0, p.Z);
+            x1 = MathF.Max(x1, p.X);
+            z1 = MathF.Max(z1, p.Z);
+            widest = MathF.Max(widest, p.Radius);
         }
-        columns = (int)((maxX - minX) / CellSize) + 1;
-        rows = (int)((maxZ - minZ) / CellSize) + 1;
-        cellStart = new int[columns * rows + 1];
-        foreach (Post p in posts) cellStart[Row(p.Z) * columns + Column(p.X) + 1]++;
-        for (int i = 1; i < cellStart.Length; i++) cellStart[i] += cellStart[i - 1];
-        cellPosts = new int[posts.Length];
-        int[] fill = (int[])cellStart.Clone();
-        for (int i = 0; i < posts.Length; i++) cellPosts[fill[Row(posts[i].Z) * columns + Column(posts[i].X)]++] = i;
-        indexed = true;
+        int cols = (int)((x1 - x0) / CellSize) + 1, rowCount = (int)((z1 - z0) / CellSize) + 1;
+        int CellOf(in Post p) => Math.Clamp((int)MathF.Floor((p.Z - z0) / CellSize), 0, rowCount - 1) * cols
+                                 + Math.Clamp((int)MathF.Floor((p.X - x0) / CellSize), 0, cols - 1);
+        var start = new int[cols * rowCount + 1];
+        foreach (Post p in all) start[CellOf(p) + 1]++;
+        for (int i = 1; i < start.Length; i++) start[i] += start[i - 1];
+        var inCell = new int[all.Length];
+        int[] fill = (int[])start.Clone();
+        for (int i = 0; i < all.Length; i++) inCell[fill[CellOf(all[i])]++] = i;
+        lock (added)
+        {
+            if (indexed) return;
+            posts = all;
+            minX = x0;
+            minZ = z0;
+            maxRadius = widest;
+            columns = cols;
+            rows = rowCount;
+            cellStart = start;
+            cellPosts = inCell;
+            Volatile.Write(ref indexed, true);
+        }
     }
 }

@@ -14,38 +14,16 @@ public static class CityBuilder
     /// <summary>Layer of the static city colliders (the default layer).</summary>
     public const int CityLayer = 0;
 
-    private static readonly object RecordingLock = new();
-    private static CityRecording? recording;
-    private static bool unrecordable;
+    // One city per game: there is only the one seed.
+    private static readonly RecordedBuilds<int, CityLayout> Recorded = new(capacity: 1);
 
     /// <summary>
     /// The game's city: built in the first scene that asks for it, then copied from that build (the
     /// city is the same for the same seed), so reloading the scene costs milliseconds, not a build.
     /// </summary>
     public static CityLayout Build(Scene scene)
-    {
-        // Held through the first build, so worlds loading at once (tests) wait for it and copy it.
-        lock (RecordingLock)
-        {
-            if (recording != null)
-            {
-                double started = scene.World.Time.RealTimeSinceStartup;
-                SetEnvironment(scene);
-                recording.Replay(scene);
-                scene.World.Log.Write($"City copied in {(scene.World.Time.RealTimeSinceStartup - started) * 1000.0:F0} ms from the first build");
-                return recording.Layout;
-            }
-            CityLayout layout = Build(scene, CityPlan.Seed, TerrainColliders.HeightField, out SceneObject root);
-            if (unrecordable) return layout;
-            recording = CityRecording.Record(root, layout, out string? refused);
-            if (recording == null)
-            {
-                unrecordable = true;
-                scene.World.Log.Write($"The city cannot be copied (it holds a {refused}); it is built anew each time");
-            }
-            return layout;
-        }
-    }
+        => Recorded.Load(scene, CityPlan.Seed, "City", static (s, _) => SetEnvironment(s),
+            static (Scene s, int seed, out SceneObject root) => Build(s, seed, TerrainColliders.HeightField, out root));
 
     /// <summary>The city's root object: everything the build makes hangs below it.</summary>
     public const string RootName = "Kota";

@@ -42,7 +42,26 @@ public static class TrackBuilder
     private static readonly Color Paving2 = new(0.62f, 0.6f, 0.57f);
     private static readonly Color Kerb = new(0.55f, 0.55f, 0.53f);
 
+    /// <summary>The track's root object: everything the build makes hangs below it.</summary>
+    public const string RootName = "Sirkuit";
+
+    // Only the track ridden last: a restart copies it, and riding all six in turn keeps one in memory.
+    private static readonly RecordedBuilds<TrackDesign, TrackLayout> Recorded = new(capacity: 1);
+
+    /// <summary>The tracks whose builds are kept for copying now, oldest first.</summary>
+    internal static IReadOnlyList<TrackDesign> KeptTracks => Recorded.KeptKeys;
+
+    /// <summary>
+    /// The track of <paramref name="design"/>: a copy of its last build when that is the track kept
+    /// (a restart, the same race again), otherwise built and kept in place of the one before.
+    /// </summary>
     public static TrackLayout Build(Scene scene, TrackDesign design)
+        => Recorded.Load(scene, design, design.Scene, static (s, d) => TrackEnvironment.Apply(s, d.Mood), Build);
+
+    /// <summary>Builds the track afresh, neither copied nor kept.</summary>
+    public static TrackLayout BuildFresh(Scene scene, TrackDesign design) => Build(scene, design, out _);
+
+    private static TrackLayout Build(Scene scene, TrackDesign design, out SceneObject root)
     {
         double started = scene.World.Time.RealTimeSinceStartup;
         TrackEnvironment.Apply(scene, design.Mood);
@@ -52,7 +71,7 @@ public static class TrackBuilder
         var layout = new TrackLayout(design, course, index, ground);
         Bounds(layout);
 
-        SceneObject root = scene.Create("Sirkuit");
+        root = scene.Create(RootName);
         SceneObject meshes = scene.Create("SirkuitMesh", root);
         SceneObject solid = scene.Create("SirkuitCollider", root);
         var geometry = new ChunkedGeometry(200f);

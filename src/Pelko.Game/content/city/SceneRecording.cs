@@ -4,13 +4,13 @@ using Pelko.Engine;
 namespace Pelko.Game.Content.City;
 
 /// <summary>
-/// The city's object tree as it was built once: each object's name, tag, layer, place and its
-/// renderers' and colliders' settings, holding on to the built meshes, height grids and collider
-/// meshes. The city is the same for the same seed, so a scene loaded again (R restarts the ride)
-/// gets a copy of this tree in a few milliseconds instead of building the city anew. A tree with a
-/// component it cannot copy is not recorded, and that city is built afresh every time.
+/// A built place's object tree as it was built once (the city, a race track): each object's name,
+/// tag, layer, place and its renderers' and colliders' settings, holding on to the built meshes,
+/// height grids and collider meshes. Those places are the same for the same seed, so a scene loaded
+/// again (R restarts the ride) gets a copy of this tree in a few milliseconds instead of a new build.
+/// A tree with a component it cannot copy is not recorded.
 /// </summary>
-internal sealed class CityRecording
+internal sealed class SceneRecording
 {
     private readonly struct Node
     {
@@ -40,15 +40,15 @@ internal sealed class CityRecording
 
     private readonly List<Node> nodes = new();
     private readonly List<Part> parts = new();
+    // The materials as they were built: the first scene may light a lamp or fade a colour later.
+    private readonly Dictionary<Material, Material> built = new(ReferenceEqualityComparer.Instance);
 
-    public CityLayout Layout { get; }
-
-    private CityRecording(CityLayout layout) => Layout = layout;
+    private SceneRecording() { }
 
     /// <summary>Records the tree under <paramref name="root"/>; null (and why) when a component of it cannot be copied.</summary>
-    public static CityRecording? Record(SceneObject root, CityLayout layout, out string? refused)
+    public static SceneRecording? Record(SceneObject root, out string? refused)
     {
-        var r = new CityRecording(layout);
+        var r = new SceneRecording();
         refused = r.Add(root, -1);
         return refused == null ? r : null;
     }
@@ -72,7 +72,7 @@ internal sealed class CityRecording
         return null;
     }
 
-    private static Part? PartOf(Component c)
+    private Part? PartOf(Component c)
     {
         bool enabled = c.Enabled;
         switch (c)
@@ -80,7 +80,7 @@ internal sealed class CityRecording
             case MeshRenderer m:
             {
                 Mesh? mesh = m.Mesh;
-                Material? material = m.Material;
+                Material? material = m.Material == null ? null : CopyOf(m.Material, built);
                 bool blob = m.BlobShadow;
                 float blobRadius = m.BlobShadowRadius;
                 return (to, materials) =>
