@@ -203,7 +203,8 @@ public abstract class TrafficSpawner : Behaviour
         }
         if (registry.CurrentHumans >= registry.MaxHumans) return;
         registry.CurrentHumans++;
-        TemplatePool.Of(SceneObject.Scene).Rent(template, point, Quaternion.Identity);
+        TemplatePool pool = TemplatePool.Of(SceneObject.Scene);
+        pool.Rent(WithIdleCopy(pool, registry.HumansPrefabs, template), point, Quaternion.Identity);
         PedestrianStats.Of(SceneObject.Scene).Added();
     }
 

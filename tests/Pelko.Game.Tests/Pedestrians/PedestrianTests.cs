@@ -330,4 +330,32 @@ public sealed class PedestrianTests
             Assert.Equal(0, pool.IdleCount(f.Manager.humansPrefabs[0]));
         }
     }
+
+    [Fact]
+    public void A_pedestrian_drawn_of_a_look_with_no_copy_left_walks_as_a_copy_of_another_look_built_while_loading()
+    {
+        var patch = new Vector3(60f, 0f, 0f);
+        var looks = new[] { PedestrianModels.Human(0), PedestrianModels.Human(1), PedestrianModels.Human(2), PedestrianModels.Human(3) };
+        var (f, _) = Spawner(patch, (fx, s) =>
+        {
+            fx.Manager.humansPrefabs = looks;
+            // The cap of one leaves the first look its copy and the other three none.
+            TrafficSpawner.PrewarmCopies(s, looks, 1);
+        }, cap: 1);
+        using (f)
+        {
+            TemplatePool pool = TemplatePool.Of(f.Scene);
+            Assert.Equal(1, pool.Built);
+            for (int walker = 0; walker < 4; walker++)
+            {
+                f.Seconds(20f);
+                AICharacterControl walk = f.World.FindObjectOfType<AICharacterControl>()!;
+                Assert.Equal(1, f.Manager.currentHumans);
+                Assert.True(walk.SceneObject.GetComponent<DestroyGameObject>()!.Remove(stuck: false));
+                f.Frames(1);
+            }
+            Assert.Equal((1, 4), (pool.Built, pool.Reused));
+        }
+    }
+
 }
