@@ -178,43 +178,48 @@ public static class TrackBuilder
         }
     }
 
+    /// <summary>
+    /// The land as a height grid, each cell drawn as two triangles along the grid's own diagonal, and
+    /// collided with as that grid: it puts nothing into the physics tree, so a race loads and unloads
+    /// it in no time, where thirty thousand loose triangles cost a tenth of a second either way.
+    /// </summary>
     private static void Ground(Scene scene, SceneObject parent, ChunkedGeometry g, TrackLayout layout)
     {
         TrackGround ground = layout.Ground;
         float x0 = MathF.Floor((layout.Min.X - Margin) / GroundCell) * GroundCell, z0 = MathF.Floor((layout.Min.Y - Margin) / GroundCell) * GroundCell;
         int nx = (int)MathF.Ceiling((layout.Max.X - layout.Min.X + 2f * Margin) / GroundCell);
         int nz = (int)MathF.Ceiling((layout.Max.Y - layout.Min.Y + 2f * Margin) / GroundCell);
-        var h = new float[nx + 1, nz + 1];
+        var xs = new float[nx + 1];
+        var zs = new float[nz + 1];
+        for (int i = 0; i <= nx; i++) xs[i] = x0 + i * GroundCell;
+        for (int k = 0; k <= nz; k++) zs[k] = z0 + k * GroundCell;
+        var heights = new float[(nx + 1) * (nz + 1)];
         for (int i = 0; i <= nx; i++)
             for (int k = 0; k <= nz; k++)
-                h[i, k] = ground.Height(x0 + i * GroundCell, z0 + k * GroundCell);
+                heights[i * (nz + 1) + k] = ground.Height(xs[i], zs[k]);
 
-        var positions = new List<Vector3>((nx + 1) * (nz + 1));
-        for (int i = 0; i <= nx; i++)
-            for (int k = 0; k <= nz; k++)
-                positions.Add(new Vector3(x0 + i * GroundCell, h[i, k], z0 + k * GroundCell));
-        var indices = new List<int>(nx * nz * 6);
+        var solid = new bool[nx * nz];
         for (int i = 0; i < nx; i++)
         {
             for (int k = 0; k < nz; k++)
             {
-                int a = i * (nz + 1) + k, b = a + 1, c = a + nz + 2, d = a + nz + 1;
-                Vector3 pa = positions[a], pb = positions[b], pc = positions[c], pd = positions[d];
+                Vector3 pa = Corner(i, k), pb = Corner(i, k + 1), pc = Corner(i + 1, k + 1), pd = Corner(i + 1, k);
                 // Ground wholly under the sea is not drawn: the water covers it.
                 if (MathF.Max(MathF.Max(pa.Y, pb.Y), MathF.Max(pc.Y, pd.Y)) < -1.5f && ground.Coast(pa.X, pa.Z) < 0f) continue;
+                solid[i * nz + k] = true;
                 float slope = MathF.Max(MathF.Abs(pa.Y - pc.Y), MathF.Abs(pb.Y - pd.Y)) / (GroundCell * 1.414f);
                 Vector3 mid = (pa + pc) * 0.5f;
                 Color col = ground.Tint(mid.X, mid.Z, mid.Y, slope);
                 MeshBuilder mb = g.At(mid);
                 mb.AddTriangle(pa, pb, pc, col);
                 mb.AddTriangle(pa, pc, pd, col.Scaled(0.97f));
-                indices.Add(a); indices.Add(b); indices.Add(c);
-                indices.Add(a); indices.Add(c); indices.Add(d);
             }
         }
         SceneObject o = scene.Create("Tanah", parent);
         o.Tag = GameTags.Grass;
-        o.AddComponent<MeshCollider>().SetMesh(positions.ToArray(), indices.ToArray());
+        o.AddComponent<HeightFieldCollider>().SetGrid(xs, zs, heights, solid);
+
+        Vector3 Corner(int i, int k) => new(xs[i], heights[i * (nz + 1) + k], zs[k]);
     }
 
     private static void Water(ChunkedGeometry g, CityColliders colliders, TrackLayout layout)
