@@ -12,12 +12,9 @@ public sealed class ThinObstacles
     public const float CellSize = 16f;
 
     private readonly List<Post> added = new();
-    private Post[] posts = Array.Empty<Post>();
-    private int[] cellStart = Array.Empty<int>();
-    private int[] cellPosts = Array.Empty<int>();
-    private float minX, minZ, maxRadius;
-    private int columns, rows;
-    private bool indexed;
+    // A place's posts serve every scene that copies the place, so the index is made whole and then
+    // published at once: a world querying meanwhile indexes the same posts for itself.
+    private Cells? cells;
 
     private readonly record struct Post(float X, float Z, float Bottom, float Top, float Radius);
 
@@ -28,7 +25,7 @@ public sealed class ThinObstacles
     {
         if (radius <= 0f || height <= 0f) return;
         added.Add(new Post(foot.X, foot.Z, foot.Y, foot.Y + height, radius));
-        indexed = false;
+        cells = null;
     }
 
     /// <summary>
@@ -39,19 +36,19 @@ public sealed class ThinObstacles
     public float Clear(Vector3 from, Vector3 direction, float maxDistance, float margin)
     {
         if (added.Count == 0 || maxDistance <= 0f) return maxDistance;
-        if (!Volatile.Read(ref indexed)) Index();
+        Cells grid = Volatile.Read(ref cells) ?? Index();
         Vector3 to = from + direction * maxDistance;
-        float reach = maxRadius + margin;
-        int c0 = Column(MathF.Min(from.X, to.X) - reach), c1 = Column(MathF.Max(from.X, to.X) + reach);
-        int r0 = Row(MathF.Min(from.Z, to.Z) - reach), r1 = Row(MathF.Max(from.Z, to.Z) + reach);
+        float reach = grid.MaxRadius + margin;
+        int c0 = grid.Column(MathF.Min(from.X, to.X) - reach), c1 = grid.Column(MathF.Max(from.X, to.X) + reach);
+        int r0 = grid.Row(MathF.Min(from.Z, to.Z) - reach), r1 = grid.Row(MathF.Max(from.Z, to.Z) + reach);
         float best = maxDistance;
         for (int r = r0; r <= r1; r++)
         for (int c = c0; c <= c1; c++)
         {
-            int cell = r * columns + c;
-            for (int k = cellStart[cell]; k < cellStart[cell + 1]; k++)
+            int cell = r * grid.Columns + c;
+            for (int k = grid.Start[cell]; k < grid.Start[cell + 1]; k++)
             {
-                float t = Hit(posts[cellPosts[k]], from, direction, best, margin);
+                float t = Hit(grid.Posts[grid.InCell[k]], from, direction, best, margin);
                 if (t < best) best = t;
             }
         }
@@ -77,48 +74,47 @@ public sealed class ThinObstacles
         return y >= p.Bottom - margin && y <= p.Top + margin ? t : float.MaxValue;
     }
 
-    private int Column(float x) => Math.Clamp((int)MathF.Floor((x - minX) / CellSize), 0, columns - 1);
-
-    private int Row(float z) => Math.Clamp((int)MathF.Floor((z - minZ) / CellSize), 0, rows - 1);
-
-    /// <summary>
-    /// Sorts the posts into cells once, so a query reads only the cells its ray crosses. A place's
-    /// posts are shared by every scene that copies the place, so the index is filled aside and only
-    /// then published: a world that queries meanwhile indexes the same posts for itself.
-    /// </summary>
-    private void Index()
+    /// <summary>Sorts the posts into cells once, so a query reads only the cells its ray crosses.</summary>
+    private Cells Index()
     {
-        Post[] all = added.ToArray();
-        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue, widest = 0f;
-        foreach (Post p in all)
+        var grid = new Cells(added.ToArray());
+        Volatile.Write(ref cells, grid);
+        return grid;
+    }
+
+    /// <summary>The posts sorted into square cells: the posts of cell i are InCell[Start[i] .. Start[i + 1]).</summary>
+    private sealed class Cells
+    {
+        public readonly Post[] Posts;
+        public readonly int[] Start, InCell;
+        public readonly float MinX, MinZ, MaxRadius;
+        public readonly int Columns, Rows;
+
+        public Cells(Post[] posts)
         {
-            x0 = MathF.Min(x0, p.X);
-            z0 = MathF.Min(z0, p.Z);
-            x1 = MathF.Max(x1, p.X);
-            z1 = MathF.Max(z1, p.Z);
-            widest = MathF.Max(widest, p.Radius);
+            Posts = posts;
+            float maxX = float.MinValue, maxZ = float.MinValue;
+            MinX = MinZ = float.MaxValue;
+            foreach (Post p in posts)
+            {
+                MinX = MathF.Min(MinX, p.X);
+                MinZ = MathF.Min(MinZ, p.Z);
+                maxX = MathF.Max(maxX, p.X);
+                maxZ = MathF.Max(maxZ, p.Z);
+                MaxRadius = MathF.Max(MaxRadius, p.Radius);
+            }
+            Columns = (int)((maxX - MinX) / CellSize) + 1;
+            Rows = (int)((maxZ - MinZ) / CellSize) + 1;
+            Start = new int[Columns * Rows + 1];
+            foreach (Post p in posts) Start[Row(p.Z) * Columns + Column(p.X) + 1]++;
+            for (int i = 1; i < Start.Length; i++) Start[i] += Start[i - 1];
+            InCell = new int[posts.Length];
+            int[] fill = (int[])Start.Clone();
+            for (int i = 0; i < posts.Length; i++) InCell[fill[Row(posts[i].Z) * Columns + Column(posts[i].X)]++] = i;
         }
-        int cols = (int)((x1 - x0) / CellSize) + 1, rowCount = (int)((z1 - z0) / CellSize) + 1;
-        int CellOf(in Post p) => Math.Clamp((int)MathF.Floor((p.Z - z0) / CellSize), 0, rowCount - 1) * cols
-                                 + Math.Clamp((int)MathF.Floor((p.X - x0) / CellSize), 0, cols - 1);
-        var start = new int[cols * rowCount + 1];
-        foreach (Post p in all) start[CellOf(p) + 1]++;
-        for (int i = 1; i < start.Length; i++) start[i] += start[i - 1];
-        var inCell = new int[all.Length];
-        int[] fill = (int[])start.Clone();
-        for (int i = 0; i < all.Length; i++) inCell[fill[CellOf(all[i])]++] = i;
-        lock (added)
-        {
-            if (indexed) return;
-            posts = all;
-            minX = x0;
-            minZ = z0;
-            maxRadius = widest;
-            columns = cols;
-            rows = rowCount;
-            cellStart = start;
-            cellPosts = inCell;
-            Volatile.Write(ref indexed, true);
-        }
+
+        public int Column(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, Columns - 1);
+
+        public int Row(float z) => Math.Clamp((int)MathF.Floor((z - MinZ) / CellSize), 0, Rows - 1);
     }
 }
