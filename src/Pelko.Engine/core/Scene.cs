@@ -22,6 +22,12 @@ public sealed class Scene
     /// <summary>True once the scene is the world's active scene; objects of a staged scene wake then.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>Set once every object of the live scene woke (before its systems hear it is active).</summary>
+    internal bool Woke { get; set; }
+
+    /// <summary>True while the scene is torn down: its systems skip undoing what goes away with them.</summary>
+    internal bool IsUnloading { get; set; }
+
     public int RootCount => roots.Count;
     public SceneObject GetRoot(int index) => roots[index];
     public int ObjectCount => AllObjects.Count;

@@ -10,6 +10,7 @@ internal sealed class SceneSystems
     public readonly List<IDestroyListener> Destroy = new();
     public readonly List<IReparentListener> Reparent = new();
     public readonly List<ISceneActivatedSystem> Activated = new();
+    public readonly List<ISceneReloadSystem> Reload = new();
 
     public void Add(object system)
     {
@@ -20,6 +21,7 @@ internal sealed class SceneSystems
         if (system is IDestroyListener d) Destroy.Add(d);
         if (system is IReparentListener r) Reparent.Add(r);
         if (system is ISceneActivatedSystem a) Activated.Add(a);
+        if (system is ISceneReloadSystem n) Reload.Add(n);
     }
 
     public void Clear()
@@ -31,5 +33,6 @@ internal sealed class SceneSystems
         Destroy.Clear();
         Reparent.Clear();
         Activated.Clear();
+        Reload.Clear();
     }
 }

@@ -40,6 +40,16 @@ public interface ISceneActivatedSystem
     void SceneActivated();
 }
 
+/// <summary>
+/// A scene system told, just before its scene is torn down, that the same scene was built again to
+/// take its place (a restart): it may hand <paramref name="next"/> what the new copy would otherwise
+/// build again exactly as it was.
+/// </summary>
+public interface ISceneReloadSystem
+{
+    void Reloading(Scene next);
+}
+
 /// <summary>A scene system told when an object of its scene gets a new parent (physics re-attaches its colliders).</summary>
 public interface IReparentListener
 {

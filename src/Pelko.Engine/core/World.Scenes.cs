@@ -72,6 +72,11 @@ public sealed partial class World
     {
         Scene old = ActiveScene;
         SceneUnloading?.Invoke(old);
+        if (old.BuildIndex >= 0 && old.BuildIndex == next.BuildIndex)
+        {
+            List<ISceneReloadSystem> carriers = old.Systems.Reload;
+            for (int i = 0; i < carriers.Count; i++) carriers[i].Reloading(next);
+        }
         TearDown(old);
         ActiveScene = next;
         Time.MarkSceneLoad();
@@ -82,6 +87,7 @@ public sealed partial class World
             SceneObject o = next.AllObjects[i];
             for (int k = 0; k < o.ComponentCount; k++) Refresh(o.GetComponentAt(k));
         }
+        next.Woke = true;
         List<ISceneActivatedSystem> ready = next.Systems.Activated;
         for (int i = 0; i < ready.Count; i++) ready[i].SceneActivated();
         SceneLoaded?.Invoke(next);
@@ -89,6 +95,7 @@ public sealed partial class World
 
     private void TearDown(Scene old)
     {
+        old.IsUnloading = true;
         Routines.StopAllInScene(old);
         for (int i = 0; i < old.AllObjects.Count; i++)
         {

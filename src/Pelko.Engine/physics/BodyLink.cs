@@ -33,6 +33,12 @@ internal sealed class BodyLink
     /// <summary>Set once the body has left the Jitter2 world.</summary>
     public bool Removed;
 
+    /// <summary>A static body handed to the scene's restart, waiting for a collider of it (<see cref="KeptStatics"/>).</summary>
+    public bool Kept;
+
+    /// <summary>The next kept body at the same place.</summary>
+    public BodyLink? NextKept;
+
     /// <summary>Centre of mass in the rigidbody's local axes (zero for static bodies).</summary>
     public Vector3 LocalCenterOfMass;
 

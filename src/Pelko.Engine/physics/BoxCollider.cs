@@ -24,6 +24,8 @@ public sealed class BoxCollider : Collider
 
     internal override bool ReusesShapes => true;
 
+    internal override bool SameShapeSettings(Collider other) => other is BoxCollider o && o.center == center && o.size == size;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         Vector3 s = Vector3.Max(size * Vector3.Abs(pose.Scale), new Vector3(1e-4f));

@@ -86,6 +86,9 @@ public sealed class CapsuleCollider : Collider
 
     internal override bool ReusesShapes => true;
 
+    internal override bool SameShapeSettings(Collider other)
+        => other is CapsuleCollider o && o.center == center && o.radius == radius && o.height == height && o.direction == direction;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         Dimensions(pose.Scale, out float r, out float half);

@@ -78,6 +78,17 @@ public abstract class Collider : Component
         Physics?.MarkDirty(this);
     }
 
+    /// <summary>
+    /// Whether this collider, as a static one at the same pose, builds the very shapes and material
+    /// <paramref name="other"/> built: a restarted scene then keeps the body built for the old one.
+    /// </summary>
+    internal bool BuildsSameStaticBodyAs(Collider other)
+        => other.GetType() == GetType() && other.isTrigger == isTrigger && other.friction == friction
+           && other.bounciness == bounciness && SameShapeSettings(other);
+
+    /// <summary>Whether the settings <see cref="BuildShapes"/> reads equal <paramref name="other"/>'s (of the same type); false where unsure.</summary>
+    internal virtual bool SameShapeSettings(Collider other) => false;
+
     /// <summary>Builds the Jitter2 shapes of this collider at a pose in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapePose pose, List<RigidBodyShape> into);
 

@@ -34,6 +34,10 @@ public sealed class MeshCollider : Collider
         MarkShapeDirty();
     }
 
+    // The arrays are kept, not copied, and not to be changed: the same arrays are the same mesh.
+    internal override bool SameShapeSettings(Collider other)
+        => other is MeshCollider o && ReferenceEquals(o.Vertices, Vertices) && ReferenceEquals(o.Indices, Indices);
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
     {
         if (Indices.Length == 0) return;

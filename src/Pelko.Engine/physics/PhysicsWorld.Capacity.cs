@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
     public const int ContactsPerBody = 8;
 
     private int reservedBodies;
+
+    /// <summary>Scratch arbiters Jitter2's pool was filled with, in this scene or the one it restarts.</summary>
+    private int pooledArbiters;
     private readonly List<BodyLink> unwarmed = new();
 
     /// <summary>Bodies the contact records, the callbacks' pair tables and Jitter2's contact pool are sized for.</summary>
@@ -40,7 +43,9 @@ public sealed partial class PhysicsWorld
         triggers.EnsureCapacity(reservedBodies);
         previousTriggers.EnsureCapacity(reservedBodies);
         triggerEvents.Capacity = Math.Max(triggerEvents.Capacity, reservedBodies * 2);
-        WarmArbiters(pairs);
+        // A world kept from the scene this one restarts has its pool filled already.
+        WarmArbiters(pairs <= pooledArbiters ? 0 : pairs);
+        pooledArbiters = Math.Max(pooledArbiters, pairs);
     }
 
     /// <summary>Contacts a new static body gets room for ahead: a post or a wall a few walkers and vehicles lean on.</summary>

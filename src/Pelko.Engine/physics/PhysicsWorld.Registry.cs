@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider c)
     {
+        // The whole world goes with the scene: taking it apart body by body first costs a restart milliseconds.
+        if (Scene.IsUnloading) return;
         colliders.Remove(c);
         Detach(c);
         pending = true;
@@ -92,7 +94,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         BodyLink? link = rb.Link;
-        if (link == null) return;
+        if (link == null || Scene.IsUnloading) return;
         rb.Link = null;
         for (int i = link.Colliders.Count - 1; i >= 0; i--)
         {
@@ -125,7 +127,7 @@ public sealed partial class PhysicsWorld
     {
         BodyLink? spare = rb.Spare;
         rb.Spare = null;
-        if (spare == null || disposed) return;
+        if (spare == null || disposed || Scene.IsUnloading) return;
         spareBodies--;
         spare.Removed = false;
         RemoveLink(spare);
@@ -163,6 +165,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveWheel(WheelCollider w)
     {
+        if (Scene.IsUnloading) return;
         wheels.Remove(w);
         if (w.Link != null)
         {
@@ -213,6 +216,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < attachQueue.Count; i++)
             if (attachQueue[i].Physics == this) Resolve(attachQueue[i]);
         attachQueue.Clear();
+        // Every collider of the woken scene has taken its kept body; any left over leave now.
+        if (Scene.Woke) ReleaseKept();
         for (int i = 0; i < wheelQueue.Count; i++)
             if (wheelQueue[i].Physics == this) ResolveWheel(wheelQueue[i]);
         wheelQueue.Clear();
@@ -243,6 +248,11 @@ public sealed partial class PhysicsWorld
         BodyLink? target = rb?.Link;
         if (target == null && c.Link != null && c.Link.Rigidbody == null) target = c.Link;
         if (c.Link != target) Detach(c);
+        if (target == null && c.Link == null && kept?.Take(c) is { } keptLink)
+        {
+            Adopt(c, keptLink);
+            return;
+        }
         if (target == null)
         {
             RigidBody body = world.CreateRigidBody();

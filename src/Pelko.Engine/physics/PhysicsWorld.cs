@@ -13,7 +13,7 @@ namespace Pelko.Engine;
 /// pending forces and moves apply, wheels run, Jitter2 steps, transforms follow their bodies, then trigger
 /// and collision callbacks run on every component of both objects. Queries are instance methods.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IReparentListener, ISceneActivatedSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDestroyListener, IReparentListener, ISceneActivatedSystem, ISceneReloadSystem, IDisposable
 {
     private static readonly Func<Scene, PhysicsWorld> create = static s => new PhysicsWorld(s);
 
@@ -24,14 +24,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
     {
         PhysicsWarmUp.RunOnce();
         Scene = scene;
-        world = new Jitter2.World
-        {
-            SolveMode = SolveMode.Deterministic,
-            SubstepCount = 2,
-            Gravity = Jitter2.LinearMath.JVector.Zero,
-        };
+        kept = scene.GetSystem<KeptStatics>();
+        world = kept?.TakeWorld() ?? new Jitter2.World();
+        pooledArbiters = kept?.PooledArbiters ?? 0;
+        // A kept world comes back to a new one's settings; the scene before may have changed them.
+        world.SolveMode = SolveMode.Deterministic;
+        world.SubstepCount = 2;
+        world.Gravity = Jitter2.LinearMath.JVector.Zero;
+        world.AllowDeactivation = true;
         world.NarrowPhaseFilter = new ContactFilter(this);
-        world.DynamicTree.Filter = BroadPhasePairs;
+        // Setting the filter walks the whole tree again; a kept world has it already.
+        if (kept == null) world.DynamicTree.Filter = BroadPhasePairs;
         for (int i = 0; i < 32; i++) layerCollides[i] = uint.MaxValue;
         vehicles = new VehicleSolver(this);
         InitQueries();
@@ -53,7 +56,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
         => p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
 
     /// <summary>Builds the shapes of every collider the scene registered now, in the scene load, not in its first frame.</summary>
-    void ISceneActivatedSystem.SceneActivated() => Flush();
+    void ISceneActivatedSystem.SceneActivated()
+    {
+        Flush();
+        ReleaseKept();
+    }
 
     /// <summary>The physics of a scene, created on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(create);
@@ -130,6 +137,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
     public void Dispose()
     {
         disposed = true;
+        ReleaseKept();
+        if (handedOver != null)
+        {
+            handedOver.Seal();
+            handedOver = null;
+            return;
+        }
         world.Dispose();
     }
 }

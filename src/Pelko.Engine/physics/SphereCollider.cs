@@ -31,6 +31,8 @@ public sealed class SphereCollider : Collider
 
     internal override bool ReusesShapes => true;
 
+    internal override bool SameShapeSettings(Collider other) => other is SphereCollider o && o.center == center && o.radius == radius;
+
     internal override void BuildShapes(in ShapePose pose, List<RigidBodyShape> into)
         => into.Add(pose.Place(new SphereShape(MathF.Max(1e-4f, WorldRadius(pose.Scale))), center, Quaternion.Identity));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelko.Engine;
+using Pelko.Game.Content.Scenes;
 using Pelko.Game.Controls;
 using Pelko.Game.FreeRide;
 using Pelko.Game.Progress;
@@ -208,6 +209,44 @@ public class DemoGlobalMapTests
         Assert.Equal(0, touches.count);
         Assert.True(world.Time.GameTime > Autopilot.LongestWait, "waited behind it first");
     }
+
+    [Fact]
+    public void Restart_KeepsTheCitysStaticBodies_AndStartsAsAFreshLoadDoes()
+    {
+        // Ground heights across the start avenue and a side street, and what the new scene holds.
+        var probes = new[] { new Vector3(0f, 0f, 0f), new Vector3(6f, 0f, 1.5f), new Vector3(40f, 0f, -4f), new Vector3(-30f, 0f, 25f) };
+        (int bodies, int colliders, Vector3 player, float?[] ground) Look(World w) => (
+            PhysicsWorld.Of(w.ActiveScene).BodyCount, PhysicsWorld.Of(w.ActiveScene).ColliderCount,
+            w.FindWithTag("Player")!.Transform.Position, Array.ConvertAll(probes, p => GroundAt(w, AIContoller.SpawnPlace + p)));
+
+        (int bodies, int colliders, Vector3 player, float?[] ground) fresh;
+        int freshShapes;
+        using (World first = City(StoredSettings.InMemory(), "0 key Z down"))
+        {
+            first.Step(1f / 60f);
+            fresh = Look(first);
+            freshShapes = PhysicsWorld.Of(first.ActiveScene).ShapesBuilt;
+        }
+
+        using World world = City(StoredSettings.InMemory(), "0 key W down\n3 key W up");
+        for (int i = 0; i < 240; i++) world.Step(1f / 60f);
+        world.ReloadScene();
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        PhysicsWorld physics = PhysicsWorld.Of(world.ActiveScene);
+        Assert.True(physics.KeptBodiesTaken > 1000, $"kept {physics.KeptBodiesTaken} of the city's static bodies");
+        Assert.True(physics.ShapesBuilt < freshShapes - physics.KeptBodiesTaken / 2, $"built {physics.ShapesBuilt} shapes, a fresh load {freshShapes}");
+        (int bodies, int colliders, Vector3 player, float?[] ground) restarted = Look(world);
+        Assert.Equal(fresh.bodies, restarted.bodies);
+        Assert.Equal(fresh.colliders, restarted.colliders);
+        Assert.Equal(fresh.player, restarted.player);
+        Assert.Equal(fresh.ground, restarted.ground);
+        Assert.All(restarted.ground, y => Assert.NotNull(y));
+    }
+
+    private static float? GroundAt(World w, Vector3 at)
+        => PhysicsWorld.Of(w.ActiveScene).Raycast(at + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out RaycastHit hit, 60f,
+            FreeRideCity.SolidLayers, QueryTriggerInteraction.Ignore) ? hit.Point.Y : null;
 
     private sealed class Touches : Behaviour
     {
