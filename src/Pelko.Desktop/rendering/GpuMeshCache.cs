@@ -24,7 +24,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public long LastUsed;
     }
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Sized for a city's meshes with its traffic and walkers, so meshes first seen in play do not grow it.
+    private readonly Dictionary<EngineMesh, Entry> entries = new(1024, ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> evictScratch = new();
     private byte[] colorScratch = new byte[4 * 1024];
     private ushort[] indexScratch = new ushort[6 * 1024];
@@ -84,6 +85,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Log?.Write($"renderer: mesh '{mesh.Name}' index {bad} is {mesh.Indices[bad]}, outside its {vertexCount} vertices; not drawn");
             return;
         }
+        if (vertexCount <= MeshSplitter.MaxVertices)
+        {
+            // Most meshes fit one buffer: straight from the mesh, with no index map to build.
+            e.Chunks = new[] { UploadWhole(mesh, vertexCount, mesh.Indices.AsSpan(0, indexCount)) };
+            return;
+        }
         List<MeshSplitter.Chunk> parts = MeshSplitter.Split(mesh.Indices.AsSpan(0, indexCount), vertexCount);
         e.Chunks = new Mesh[parts.Count];
         for (int c = 0; c < parts.Count; c++)
@@ -107,6 +114,28 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Raylib.UploadMesh(ref m, false);
             e.Chunks[c] = m;
         }
+    }
+
+    /// <remarks>Indices must lie in [0, vertexCount), at most <see cref="MeshSplitter.MaxVertices"/> vertices.</remarks>
+    private static Mesh UploadWhole(EngineMesh mesh, int vertexCount, ReadOnlySpan<int> indices)
+    {
+        var m = new Mesh(vertexCount, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocIndices();
+        Span<Vector3> pos = m.VerticesAs<Vector3>(), nor = m.NormalsAs<Vector3>();
+        Span<Color> col = m.ColorsAs<Color>();
+        Span<ushort> idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < vertexCount; i++)
+        {
+            pos[i] = mesh.Vertices[i];
+            nor[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+            col[i] = i < mesh.Colors.Length ? ToBytes(mesh.Colors[i]) : Color.White;
+        }
+        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
     }
 
     private void UploadDynamic(EngineMesh mesh, Entry e)

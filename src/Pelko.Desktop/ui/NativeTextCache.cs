@@ -18,7 +18,8 @@ internal sealed unsafe class NativeTextCache : IDisposable
         public int LastUsed;
     }
 
-    private readonly Dictionary<string, Entry> entries = new();
+    // Sized for a few seconds of labels (every speed, the HUD, a menu) so it does not grow in play.
+    private readonly Dictionary<string, Entry> entries = new(512);
     private readonly List<string> expired = new();
     private int frame;
 

@@ -20,7 +20,7 @@ public static class RichTextParser
     public static void Parse(string value, bool rich, List<TextSpan> into)
     {
         into.Clear();
-        var state = new State(into);
+        var state = new State(value, into);
         int i = 0;
         while (i < value.Length)
         {
@@ -41,7 +41,7 @@ public static class RichTextParser
             }
             if (ch == '\r') { i++; continue; }
             if (ch != ' ' && state.WordHasSpace) state.FlushWord();
-            state.Append(ch);
+            state.Append(i);
             i++;
         }
         state.FlushWord();
@@ -101,20 +101,30 @@ public static class RichTextParser
         return c != Color.Clear;
     }
 
+    /// <summary>
+    /// The runs being built. A word is a range of the value, so a label that changes every frame (a
+    /// speed, a clock) gets its runs without copies: one word that is the whole value is the value
+    /// itself. Only a word the source breaks ("a\rb") is copied together.
+    /// </summary>
     private struct State
     {
+        private readonly string value;
         private readonly List<TextSpan> into;
-        private readonly List<Color> colors;
-        private readonly List<int> sizes;
-        private System.Text.StringBuilder? word;
+        private List<Color>? colors;
+        private List<int>? sizes;
+        private System.Text.StringBuilder? gapped;
+        private int wordStart, wordLength;
         private bool lineBreakPending;
 
-        public State(List<TextSpan> into)
+        public State(string value, List<TextSpan> into)
         {
+            this.value = value;
             this.into = into;
-            colors = new List<Color>();
-            sizes = new List<int>();
-            word = null;
+            colors = null;
+            sizes = null;
+            gapped = null;
+            wordStart = 0;
+            wordLength = 0;
             lineBreakPending = false;
             Bold = 0;
             WordHasSpace = false;
@@ -124,21 +134,28 @@ public static class RichTextParser
         public int Bold;
         public bool WordHasSpace;
         public bool NeedEmptyRun;
-        public readonly Color? Color => colors.Count > 0 ? colors[^1] : null;
-        public readonly int Size => sizes.Count > 0 ? sizes[^1] : 0;
+        public readonly Color? Color => colors is { Count: > 0 } ? colors[^1] : null;
+        public readonly int Size => sizes is { Count: > 0 } ? sizes[^1] : 0;
 
-        public void Append(char ch)
+        /// <summary>Adds the character at <paramref name="index"/> of the value to the word.</summary>
+        public void Append(int index)
         {
-            word ??= new System.Text.StringBuilder();
-            word.Append(ch);
+            char ch = value[index];
+            if (wordLength == 0) wordStart = index;
+            else if (gapped == null && wordStart + wordLength != index)
+                gapped = new System.Text.StringBuilder().Append(value, wordStart, wordLength);
+            gapped?.Append(ch);
+            wordLength++;
             if (ch == ' ') WordHasSpace = true;
         }
 
         public void FlushWord()
         {
-            if (word == null || word.Length == 0) return;
-            into.Add(new TextSpan(word.ToString(), Color, Bold > 0, Size, lineBreakPending));
-            word.Clear();
+            if (wordLength == 0) return;
+            string word = gapped != null ? gapped.ToString() : value.Substring(wordStart, wordLength);
+            into.Add(new TextSpan(word, Color, Bold > 0, Size, lineBreakPending));
+            gapped = null;
+            wordLength = 0;
             WordHasSpace = false;
             lineBreakPending = false;
             NeedEmptyRun = false;
@@ -158,10 +175,10 @@ public static class RichTextParser
             {
                 case TagKind.PushBold: Bold++; break;
                 case TagKind.PopBold: Bold--; break;
-                case TagKind.PushColor: colors.Add(tag.Color); break;
-                case TagKind.PopColor: colors.RemoveAt(colors.Count - 1); break;
-                case TagKind.PushSize: sizes.Add(tag.Size); break;
-                case TagKind.PopSize: sizes.RemoveAt(sizes.Count - 1); break;
+                case TagKind.PushColor: (colors ??= new List<Color>()).Add(tag.Color); break;
+                case TagKind.PopColor: colors!.RemoveAt(colors.Count - 1); break;
+                case TagKind.PushSize: (sizes ??= new List<int>()).Add(tag.Size); break;
+                case TagKind.PopSize: sizes!.RemoveAt(sizes.Count - 1); break;
             }
         }
     }

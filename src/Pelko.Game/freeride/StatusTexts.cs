@@ -4,8 +4,9 @@ namespace Pelko.Game.FreeRide;
 
 /// <summary>
 /// The three lines of the free-ride status overlay. Each string is built once per value: every
-/// count up to the cap in force when the cap is first shown, frame rates per tenth, so the overlay
-/// allocates nothing in play.
+/// count up to the cap in force when the cap is first shown, and every frame rate to a tenth once per
+/// process (a window's rate wanders over many tenths, and a reloaded scene reads the same ones), so
+/// the overlay allocates nothing in play.
 /// </summary>
 public sealed class StatusTexts
 {
@@ -14,7 +15,7 @@ public sealed class StatusTexts
     /// <summary>Counts a line is kept for (the busiest traffic setting's cap is 50, the bench's 100); more are built each time.</summary>
     private const int CountCache = 256;
 
-    private readonly string?[] fpsCache = new string?[FpsCacheTenths];
+    private static readonly string[] FpsLines = BuildFpsLines();
     private readonly string?[] vehicleLines = new string?[CountCache];
     private readonly string?[] humanLines = new string?[CountCache];
     private int vehiclesMax = -1, humansMax = -1;
@@ -45,11 +46,15 @@ public sealed class StatusTexts
     {
         float tenths = MathF.Round(fps * 10f);
         if (tenths >= 0f && tenths < FpsCacheTenths)
-        {
-            int i = (int)tenths;
-            return fpsCache[i] ??= Format(i / 10.0);
-        }
+            return FpsLines[(int)tenths];
         return Format(fps);
+    }
+
+    private static string[] BuildFpsLines()
+    {
+        var lines = new string[FpsCacheTenths];
+        for (int i = 0; i < lines.Length; i++) lines[i] = Format(i / 10.0);
+        return lines;
     }
 
     private static string Format(double fps) => "FPS: " + fps.ToString("F1", CultureInfo.InvariantCulture);

@@ -49,6 +49,7 @@ public class RichTextParserTests
     [InlineData("a\n\nb", "a / /b")]
     [InlineData("\nb", " /b")]
     [InlineData("a\r\n", "a /")]
+    [InlineData("ab\rc d", "abc_ d")]
     [InlineData("", "")]
     public void NewLines_StartNewRuns_AndEmptyLinesKeepARun(string input, string expected)
         => Assert.Equal(expected, Describe(RichTextParser.Parse(input)));
@@ -56,6 +57,15 @@ public class RichTextParserTests
     [Fact]
     public void WithRichTextOff_TagsAreText()
         => Assert.Equal("<b>x</b>", Describe(RichTextParser.Parse("<b>x</b>", rich: false)));
+
+    [Fact]
+    public void A_one_word_label_runs_on_its_value_itself_so_a_speed_changing_every_frame_copies_nothing()
+    {
+        string speed = NumberOf(72);
+        Assert.Same(speed, RichTextParser.Parse(speed)[0].Text);
+    }
+
+    private static string NumberOf(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void TextLabel_ParsesOncePerValue()
