@@ -21,6 +21,12 @@ public sealed class RunReport
     private long allocFrames;
     private long allocEnd;
     private float maxSpeed;
+    private int lastBuilt = -1;
+    private Scene? lastScene;
+    private bool firstFrameOfScene;
+    private int loads;
+    private long loadFrames, loadBytes;
+    private double loadMs;
     private readonly int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
 
     /// <summary>Wall-clock milliseconds from the process start to the end of the first frame (start-up, as a player waits for it).</summary>
@@ -33,6 +39,13 @@ public sealed class RunReport
         if (Frames == 1) StartupMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Sim.Add(simMs);
         Draw.Add(drawMs);
+        // A frame that built or switched to a scene, and the new scene's first frame (its starts), belong to the load.
+        bool built = world.ScenesBuilt != lastBuilt && lastBuilt >= 0;
+        bool switched = !ReferenceEquals(world.ActiveScene, lastScene) && lastScene != null;
+        bool partOfLoad = built || switched || firstFrameOfScene;
+        firstFrameOfScene = switched;
+        lastBuilt = world.ScenesBuilt;
+        lastScene = world.ActiveScene;
         if (world.Time.UnscaledTime >= AllocWarmupSeconds)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
@@ -41,6 +54,13 @@ public sealed class RunReport
             {
                 allocFrames++;
                 Alloc.Add(now - allocEnd);
+                if (built) loads++;
+                if (partOfLoad)
+                {
+                    loadFrames++;
+                    loadBytes += now - allocEnd;
+                    loadMs += simMs + drawMs;
+                }
             }
             allocEnd = now;
         }
@@ -50,6 +70,9 @@ public sealed class RunReport
     public void SampleInterval(double ms) => Interval.Add(ms);
 
     public double AllocBytesPerFrame => allocFrames == 0 ? 0 : (allocEnd - allocStart) / (double)allocFrames;
+
+    /// <summary>Scene loads after the warm-up: how many scenes were built, and the bytes and ms of their frames (all in <see cref="AllocBytesPerFrame"/> too).</summary>
+    public (int Count, long Frames, double Ms, long Bytes) Loads => (loads, loadFrames, loadMs, loadBytes);
 
     /// <exception cref="ReportWriteException">The file could not be written (its folder was checked at start).</exception>
     public void Write(string path, World world)
@@ -85,6 +108,12 @@ public sealed class RunReport
         }
         w.WriteNumber("allocBytesPerFrame", Math.Round(AllocBytesPerFrame, 2));
         w.WriteNumber("allocBytesPerFrameMedian", Alloc.Percentile(0.5));
+        w.WriteStartObject("loads");
+        w.WriteNumber("count", loads);
+        w.WriteNumber("frames", loadFrames);
+        w.WriteNumber("ms", Math.Round(loadMs, 1));
+        w.WriteNumber("bytes", loadBytes);
+        w.WriteEndObject();
         w.WriteStartObject("gc");
         w.WriteNumber("gen0", GC.CollectionCount(0) - gen0);
         w.WriteNumber("gen1", GC.CollectionCount(1) - gen1);

@@ -71,4 +71,34 @@ public sealed class FrameDriverTests
             Assert.Equal(expected - 1, report.Interval.Count);
         }
     }
+
+    /// <summary>Reloads its scene at the given unscaled times (once each).</summary>
+    private sealed class Reloader : Behaviour
+    {
+        public double[] At = Array.Empty<double>();
+        protected override void Update()
+        {
+            foreach (double t in At)
+                if (Time.UnscaledTime >= t && Time.UnscaledTime - Time.UnscaledDeltaTime < t) World.ReloadScene();
+        }
+    }
+
+    [Theory]
+    [InlineData(new double[0], 0, 0)]
+    [InlineData(new[] { 1.0 }, 0, 0)]          // inside the warm-up: not measured
+    [InlineData(new[] { 2.5 }, 1, 2)]          // the reloading frame and the new scene's first frame
+    [InlineData(new[] { 2.5, 3.5 }, 2, 4)]
+    public void Loads_after_the_warm_up_are_counted_with_their_frames(double[] reloads, int count, long frames)
+    {
+        using var world = new World(new WorldOptions
+        {
+            Scenes = new SceneTable().Add("Reloads", s => s.Create("Reloader").AddComponent<Reloader>().At = reloads),
+        });
+        world.LoadSceneNow(0);
+        var report = new RunReport();
+        var driver = new FrameDriver(world, report, frames: null, seconds: 4, measureIntervals: false);
+        while (driver.RunFrame(1f / 60f, new Recorder())) { }
+        Assert.Equal(count, report.Loads.Count);
+        Assert.Equal(frames, report.Loads.Frames);
+    }
 }

@@ -61,8 +61,12 @@ public sealed partial class World
         op.IsDone = true;
     }
 
+    /// <summary>Scenes built so far, in the background or at once (a run's report tells loads from play by it).</summary>
+    public int ScenesBuilt { get; private set; }
+
     private Scene Build(int index)
     {
+        ScenesBuilt++;
         var scene = new Scene(this, Scenes.NameAt(index), index);
         Scenes.BuilderAt(index)(scene);
         return scene;
