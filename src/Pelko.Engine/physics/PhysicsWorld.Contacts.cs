@@ -58,6 +58,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < triggerEvents.Count; i++)
         {
             (Collider a, Collider b, int kind) = triggerEvents[i];
+            // A side switched off by an earlier callback of this step never began the pair: no enter for
+            // either, and no exit later. Once one side has had its enter, the other still gets its own.
+            if (kind == 0 && (!Registered(a) || !Registered(b)))
+            {
+                triggers.Remove(PairKey(a, b));
+                continue;
+            }
             Action<Component, Collider> call = kind == 0 ? triggerEnter : kind == 1 ? triggerStay : triggerExit;
             string what = kind == 0 ? "OnTriggerEnter" : kind == 1 ? "OnTriggerStay" : "OnTriggerExit";
             SendTrigger(a, b, call, what);
@@ -68,6 +75,8 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(Collider self, Collider other, Action<Component, Collider> call, string what)
     {
+        // A collider switched off (or its object) hears nothing more, not even the exit of its pairs.
+        if (!Registered(self)) return;
         SendTo(self.SceneObject, call, what, other);
         Rigidbody? rb = self.AttachedRigidbody;
         if (rb != null && rb.SceneObject != self.SceneObject && !rb.IsDestroyed) SendTo(rb.SceneObject, call, what, other);

@@ -82,8 +82,6 @@ public sealed class CheckPointSystemBattle : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // A vehicle's second shape (its handle trigger) can arrive in the same step: the chain has moved on already.
-        if (!SceneObject.ActiveSelf) return;
         SceneObject o = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
         if (!o.CompareTag(PlayerTag) && !o.CompareTag(RivalTag)) return;
         if (AIContollerRace.manager != null) AIContollerRace.manager.CheckpointsPassed++;

@@ -60,6 +60,55 @@ public class ContactTests
         Assert.Equal(0, zone.Enters);
     }
 
+    /// <summary>Switches its object (or only its collider) off at the first enter it hears, as a race checkpoint does.</summary>
+    private sealed class SwitchOffOnEnter : Behaviour
+    {
+        public bool ColliderOnly;
+        public int Heard;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Heard++;
+            if (ColliderOnly) GetComponent<BoxCollider>()!.Enabled = false;
+            else SceneObject.SetActive(false);
+        }
+
+        protected internal override void OnTriggerStay(Collider other) => Heard++;
+        protected internal override void OnTriggerExit(Collider other) => Heard++;
+    }
+
+    /// <summary>
+    /// A ball with a second, trigger shape of its size on a child (a vehicle's handle trigger) enters a
+    /// zone with both in one step; the zone switches itself off at the first enter. The second pair's
+    /// enter, and every later event, must not reach the switched-off zone; the ball hears one enter and
+    /// one exit, balanced.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Trigger_SwitchedOffByAnEarlierCallbackOfTheStep_HearsNoMore_AndTheOtherSideStaysBalanced(bool colliderOnly)
+    {
+        using var s = new PhysicsScene();
+        SceneObject zoneObject = s.Scene.Create("Zone", new Vector3(0, 1, 0));
+        var zoneBox = zoneObject.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(2, 2, 2);
+        zoneBox.IsTrigger = true;
+        var gate = zoneObject.AddComponent<SwitchOffOnEnter>();
+        gate.ColliderOnly = colliderOnly;
+        Rigidbody rb = s.Ball("Ball", new Vector3(-4, 1f, 0));
+        rb.UseGravity = false;
+        SceneObject handle = rb.SceneObject.CreateChild("Handle");
+        var handleBox = handle.AddComponent<BoxCollider>();
+        handleBox.Size = Vector3.One;
+        handleBox.IsTrigger = true;
+        Recorder ball = rb.SceneObject.AddComponent<Recorder>();
+        rb.Velocity = new Vector3(4f, 0, 0);
+        s.Seconds(3f);
+
+        Assert.Equal(1, gate.Heard);
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, ball.Log);
+    }
+
     [Fact]
     public void Trigger_BodyFallingAsleepInside_DoesNotExit()
     {
