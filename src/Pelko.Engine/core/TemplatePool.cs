@@ -13,6 +13,8 @@ public sealed class TemplatePool : ISceneActivatedSystem
     private readonly Scene scene;
     private readonly Dictionary<Template, Stack<SceneObject>> idle = new();
     private readonly Dictionary<SceneObject, Template> origin = new();
+    /// <summary>The copies in <see cref="idle"/>: being switched off does not tell an idle copy from one its own code switched off.</summary>
+    private readonly HashSet<SceneObject> idleCopies = new();
     private readonly List<IReusable> reusables = new();
     private readonly List<IWarmable> warmables = new();
     /// <summary>Copies built before the scene went live: they wake with it and are put away then.</summary>
@@ -32,7 +34,7 @@ public sealed class TemplatePool : ISceneActivatedSystem
     public int IdleCount(Template template) => idle.TryGetValue(template, out Stack<SceneObject>? s) ? s.Count : 0;
 
     /// <summary>True when <paramref name="copy"/> came from this pool and is out (not idle, not destroyed).</summary>
-    public bool Owns(SceneObject copy) => origin.ContainsKey(copy) && copy.ActiveSelf;
+    public bool Owns(SceneObject copy) => origin.ContainsKey(copy) && !copy.IsDestroyed && !idleCopies.Contains(copy);
 
     /// <summary>A copy of <paramref name="template"/> at the pose, active: an idle one when there is one, else a new one.</summary>
     public SceneObject Rent(Template template, Vector3 position, Quaternion rotation)
@@ -42,7 +44,8 @@ public sealed class TemplatePool : ISceneActivatedSystem
             while (stack.Count > 0)
             {
                 SceneObject copy = stack.Pop();
-                if (copy.IsDestroyed) continue;
+                // Forgotten while idle: not handed out again.
+                if (!idleCopies.Remove(copy) || copy.IsDestroyed) continue;
                 Reused++;
                 copy.Transform.SetPositionAndRotation(position, rotation);
                 reusables.Clear();
@@ -61,11 +64,15 @@ public sealed class TemplatePool : ISceneActivatedSystem
         return Build(template, position, rotation);
     }
 
-    /// <summary>Takes a copy back: it is switched off and waits for the next request of its template. False when the copy is not this pool's.</summary>
+    /// <summary>
+    /// Takes a copy back: it is switched off and waits for the next request of its template, also when
+    /// its own code switched it off first; one already waiting stays waiting once. False when the copy
+    /// is not this pool's.
+    /// </summary>
     public bool Return(SceneObject copy)
     {
         if (copy.IsDestroyed || !origin.TryGetValue(copy, out Template? template)) return false;
-        if (!copy.ActiveSelf) return true;
+        if (!idleCopies.Add(copy)) return true;
         copy.SetActive(false);
         if (!idle.TryGetValue(template, out Stack<SceneObject>? stack))
         {
@@ -77,7 +84,11 @@ public sealed class TemplatePool : ISceneActivatedSystem
     }
 
     /// <summary>A copy that must not be handed out again (destroyed, or changed past what its Reuse puts back): the pool lets go of it.</summary>
-    public void Forget(SceneObject copy) => origin.Remove(copy);
+    public void Forget(SceneObject copy)
+    {
+        origin.Remove(copy);
+        idleCopies.Remove(copy);
+    }
 
     /// <summary>
     /// Builds copies until <paramref name="count"/> of <paramref name="template"/> wait idle. Each is

@@ -129,6 +129,35 @@ public sealed class TemplatePoolTests
         Assert.Equal(4, pool!.IdleCount(t));
     }
 
+    /// <summary>
+    /// A copy its own code switched off before handing it back (a walker hiding itself) still goes back
+    /// to wait, and one handed back twice waits once: either way the next two requests get it once.
+    /// </summary>
+    [Theory]
+    [InlineData("switched off first")]
+    [InlineData("returned twice")]
+    [InlineData("forgotten while idle")]
+    public void A_copy_returned_switched_off_or_twice_waits_once_and_a_forgotten_one_not_at_all(string how)
+    {
+        using World w = TestWorlds.Empty();
+        TemplatePool pool = TemplatePool.Of(w.ActiveScene);
+        Template t = Walker(new List<string>());
+        SceneObject copy = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        w.Frames(2);
+        if (how == "switched off first") copy.SetActive(false);
+        Assert.True(pool.Owns(copy), "out, though switched off");
+        Assert.True(pool.Return(copy));
+        if (how == "returned twice") Assert.True(pool.Return(copy));
+        if (how == "forgotten while idle") pool.Forget(copy);
+        Assert.False(pool.Owns(copy));
+
+        SceneObject first = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        SceneObject second = pool.Rent(t, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(first, second);
+        Assert.Equal(how != "forgotten while idle", ReferenceEquals(first, copy));
+        Assert.Equal(how == "forgotten while idle" ? 3 : 2, pool.Built);
+    }
+
     [Fact]
     public void What_is_not_the_pools_is_refused_and_a_destroyed_idle_copy_is_never_handed_out()
     {
