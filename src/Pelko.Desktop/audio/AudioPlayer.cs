@@ -18,14 +18,13 @@ public sealed class AudioPlayer : IDisposable
     private bool toldFull;
     private readonly Action<AudioClip> playUi;
     private float uiGain;
-    private readonly Dictionary<AudioSource, SourceVoice> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> gone = new();
-    private int frame;
+    private readonly SourceVoices voices;
 
     private AudioPlayer(bool ready)
     {
         this.ready = ready;
         playUi = PlayUi;
+        voices = new SourceVoices(sounds, mixer);
         if (ready) loops = new LoopStream(mixer);
     }
 
@@ -53,7 +52,7 @@ public sealed class AudioPlayer : IDisposable
             world.Audio.DrainUi(null);
             return;
         }
-        frame++;
+        voices.BeginFrame();
         uiGain = world.Audio.Gain(AudioBus.Effects);
         world.Audio.DrainUi(playUi);
         AudioSystem? system = world.ActiveScene.GetSystem<AudioSystem>();
@@ -61,23 +60,17 @@ public sealed class AudioPlayer : IDisposable
         {
             for (int i = 0; i < system.SourceCount; i++) Mirror(system.GetSource(i));
         }
-        DropVanished();
+        AudioSource? unheard = voices.EndFrame();
+        if (unheard != null && !toldFull)
+        {
+            toldFull = true;
+            world.Log.Write($"audio: all {LoopMixer.Capacity} loop voices taken by louder loops; {unheard.Name} stays silent while they are");
+        }
     }
 
     private void Mirror(AudioSource s)
     {
-        if (!voices.TryGetValue(s, out SourceVoice? v))
-        {
-            v = new SourceVoice(sounds, mixer);
-            voices.Add(s, v);
-        }
-        v.SeenFrame = frame;
-        v.Mirror(s);
-        if (!v.HasVoice && !toldFull)
-        {
-            toldFull = true;
-            s.World.Log.Write($"audio: all {LoopMixer.Capacity} loop voices in use; {s.Name} stays silent");
-        }
+        SourceVoice v = voices.Mirror(s);
         IReadOnlyList<OneShotVoice> shots = s.OneShots;
         for (int k = 0; k < shots.Count; k++)
         {
@@ -99,25 +92,10 @@ public sealed class AudioPlayer : IDisposable
         Raylib.PlaySound(snd);
     }
 
-    // Sources that were destroyed, disabled or left with their scene stop sounding.
-    private void DropVanished()
-    {
-        gone.Clear();
-        foreach (KeyValuePair<AudioSource, SourceVoice> kv in voices)
-            if (kv.Value.SeenFrame != frame) gone.Add(kv.Key);
-        for (int i = 0; i < gone.Count; i++)
-        {
-            voices[gone[i]].Dispose();
-            voices.Remove(gone[i]);
-        }
-        gone.Clear();
-    }
-
     public void Dispose()
     {
         if (!ready) return;
-        foreach (KeyValuePair<AudioSource, SourceVoice> kv in voices) kv.Value.Dispose();
-        voices.Clear();
+        voices.Dispose();
         loops?.Dispose();
         sounds.Dispose();
         Raylib.CloseAudioDevice();
