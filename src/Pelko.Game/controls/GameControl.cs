@@ -114,9 +114,6 @@ public sealed class GameControl : Behaviour
 
     public void CameraSwitch()
     {
-        VehicleCamera? cam = vehicleCamera;
-        if (cam == null) return;
-        cam.Switch++;
-        if (cam.Switch > cam.cameraSwitchView.Count) cam.Switch = 0;
+        vehicleCamera?.NextView();
     }
 }

@@ -14,6 +14,9 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>How far a camera keeps from a post: enough that its near plane never cuts into one.</summary>
     public const float PostClearance = 0.35f;
 
+    /// <summary>The key that cycles the views.</summary>
+    public const Key ViewKey = Key.C;
+
     public Transform? target;
     public float smooth = 0.3f;
     public float distance = 5f;
@@ -25,14 +28,30 @@ public sealed class VehicleCamera : Behaviour
     public List<Transform> cameraSwitchView = new();
     public int Switch;
     public float yVelocity, xVelocity;
+    private long keyReadFrame = -1;
+    private int waitingViews;
+
+    /// <summary>True once this frame's update has read the view key.</summary>
+    public bool ReadKeyThisFrame => keyReadFrame == Time.FrameCount;
+
+    /// <summary>The next view, from the follow view through the vehicle's viewpoints and back.</summary>
+    public void NextView()
+    {
+        Switch++;
+        if (Switch > cameraSwitchView.Count) Switch = 0;
+    }
+
+    /// <summary>A view change asked for while the camera is off (the rider still getting on), made once it is on and follows a vehicle.</summary>
+    public void NextViewWhenOn() => waitingViews++;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C))
-        {
-            Switch++;
-            if (Switch > cameraSwitchView.Count) Switch = 0;
-        }
+        keyReadFrame = Time.FrameCount;
+        if (Input.GetKeyDown(ViewKey)) waitingViews++;
+        // Until it follows a vehicle (a race's camera is on while the rider gets in) it has none of
+        // the vehicle's views to cycle through: a press waits for them.
+        if (target != null)
+            for (; waitingViews > 0; waitingViews--) NextView();
         float frame = Time.DeltaTime;
 
         // Switch outlives the vehicle whose list it indexed; past a shorter list the follow view shows.

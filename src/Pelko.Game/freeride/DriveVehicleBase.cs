@@ -37,6 +37,7 @@ public abstract partial class DriveVehicleBase : Behaviour
     public Transform? sitPoint;
     /// <summary>Set at a race start: the drive request holds, whatever the keys, until the character is first seated.</summary>
     public bool mountAtStart;
+    private long chaseOnFrame = -1;
 
     /// <summary>The twin's chase camera.</summary>
     protected abstract VehicleCamera? ChaseCamera { get; }
@@ -115,6 +116,20 @@ public abstract partial class DriveVehicleBase : Behaviour
         else if (gettingOnBike) GetinBike();
     }
 
+    /// <summary>
+    /// Out in the city the chase camera is off until the rider is seated (a car's doors take about
+    /// 3 s), so a view change pressed while getting on would be lost: the camera makes it once on.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        VehicleCamera? chase = ChaseCamera;
+        if (chase != null && GettingOn && !chase.ReadKeyThisFrame && Input.GetKeyDown(VehicleCamera.ViewKey)) chase.NextViewWhenOn();
+    }
+
+    /// <summary>From the drive request to the frame the chase camera comes on.</summary>
+    private bool GettingOn => (gettingOnCar && playerCarStatus < PlayerCarStatus.Sit) || (gettingOnBike && playerBikeStatus < PlayerBikeStatus.Sit)
+        || chaseOnFrame == Time.FrameCount;
+
     public void ComponentsStatus(bool active)
     {
         CharacterComponents c = characterComponents;
@@ -182,6 +197,7 @@ public abstract partial class DriveVehicleBase : Behaviour
             chase.Angle = view.Angle;
         }
         chase.target = handleTrigger.Root;
+        if (!chase.Enabled) chaseOnFrame = Time.FrameCount;
         chase.Enabled = true;
     }
 
