@@ -21,6 +21,7 @@ public static class Program
         ("restart", RestartBench.Run),
         ("feel", RideFeelBench.Run),
         ("pedestrians", PedestrianBench.Run),
+        ("audio", AudioVoicesBench.Run),
     };
 
     public static int Main(string[] args)
