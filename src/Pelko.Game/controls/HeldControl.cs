@@ -8,6 +8,7 @@ namespace Pelko.Game.Controls;
 /// <see cref="pressedValue"/>, releasing stores <see cref="releasedValue"/>. A finger holds it for as
 /// long as it stays down. With the mouse, which can hold only one control, the pedals and the boost
 /// latch instead: a click turns one on until the next click (shown lit), so the mouse is free to steer.
+/// A held control is lit the same way for as long as it is held: the pad's own pressed shade is too dark to see.
 /// </summary>
 public sealed class HeldControl : Behaviour
 {
@@ -93,9 +94,10 @@ public sealed class HeldControl : Behaviour
             ShowLatched(true);
             UnlatchOthers();
         }
-        else if (byMouse && kind == HeldControlKind.Brake)
+        else
         {
-            UnlatchOthers();
+            if (byMouse && kind == HeldControlKind.Brake) UnlatchOthers();
+            ShowLit(true);
         }
         Store(pressedValue, true);
     }
@@ -107,6 +109,7 @@ public sealed class HeldControl : Behaviour
             holdingLatch = false;
             return;
         }
+        ShowLit(false);
         Store(releasedValue, false);
     }
 
@@ -131,8 +134,14 @@ public sealed class HeldControl : Behaviour
     private void ShowLatched(bool on)
     {
         Latched = on;
+        ShowLit(on);
+    }
+
+    private void ShowLit(bool on)
+    {
         if (button == null) return;
         button.SetColors(on ? LatchedTint : normalColor);
+        if (on) button.PressedColor = LatchedTint;
         if (latchMark == null)
         {
             if (!on) return;
@@ -141,7 +150,7 @@ public sealed class HeldControl : Behaviour
         latchMark.SetActive(on);
     }
 
-    // A bright bar across the top edge: lit while latched.
+    // A bright bar across the top edge: lit while latched or held.
     private SceneObject BuildLatchMark()
     {
         SceneObject mark = SceneObject.CreateChild("Terkunci");

@@ -138,6 +138,29 @@ public sealed class OnScreenControlsTests : IDisposable
         Assert.False(Control("Mundur").Latched);
     }
 
+    [Theory]
+    [InlineData("SteerLeft", false)]
+    [InlineData("Rem", false)]
+    [InlineData("SteerLeft", true)]
+    [InlineData("Accel", true)]
+    public void A_held_control_is_lit_for_as_long_as_it_is_held(string name, bool byFinger)
+    {
+        Vector2 at = name switch { "SteerLeft" => Left, "Rem" => Brake, _ => Gas };
+        if (byFinger) input.Fingers[3] = at;
+        else (input.Mouse, input.MouseDown) = (at, true);
+        Frame();
+        Button button = Control(name).SceneObject.GetComponent<Button>()!;
+        // Lit at full strength with the bar: the dark pad's pressed shade alone could not be seen.
+        Assert.True(LatchShown(name));
+        Assert.Equal(Color.White, button.CurrentColor);
+
+        input.Fingers.Clear();
+        input.MouseDown = false;
+        Frame();
+        Assert.False(LatchShown(name) || Control(name).Latched);
+        Assert.NotEqual(Color.White, button.CurrentColor);
+    }
+
     [Fact]
     public void Hiding_the_controls_lets_go_of_what_was_latched_and_a_finger_on_a_lit_pedal_takes_it_over()
     {
