@@ -3,6 +3,7 @@ using Pelko.Engine;
 using Pelko.Game.Content.Bikes;
 using Pelko.Game.Content.Characters;
 using Pelko.Game.Content.Shop;
+using Pelko.Game.Content.Ui;
 using Pelko.Game.Garage;
 using Pelko.Game.Traffic;
 using Pelko.Game.Vehicles.Bike;
@@ -135,6 +136,21 @@ public sealed class ShowroomTests
         foreach (Camera c in cameras)
             if (c.SceneObject.ActiveInHierarchy && c.Depth > top.Depth) top = c;
         Assert.Same(mobilCam, top.SceneObject);
+    }
+
+    [Fact]
+    public void PriceCaption_ShowsOnlyBesideTheBuyButton()
+    {
+        using World w = Open();
+        w.Step(1f / 60f);
+        ShopMotor shop = ShopMotor.instance!;
+        SceneObject caption = shop.buyButton!.Transform.Find("HargaJudul")!.SceneObject;
+        Assert.False(caption.ActiveInHierarchy, "an owned motorbike has no price, so no bare caption");
+
+        shop.ChangeNext();
+        w.Step(1f / 60f);
+        Assert.True(caption.ActiveInHierarchy && shop.buyButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("800", UiKit.LabelOf(shop.buyButton).Value);
     }
 
     /// <summary>World bounds of the shown meshes under <paramref name="root"/> whose object names start with <paramref name="prefix"/>.</summary>

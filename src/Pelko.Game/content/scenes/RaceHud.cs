@@ -79,7 +79,8 @@ internal static class RaceHud
         Image disc = UiKit.Box(parent, name, UiKit.TopLeft, new Vector2(16, 78), new Vector2(56, 56), color, ImageShape.Circle);
         disc.Outline = 3f;
         disc.OutlineColor = new Color(1f, 1f, 1f, 0.8f);
-        HudKit.Label(disc.SceneObject, "Angka", text, 30, UiKit.Center, Vector2.Zero, new Vector2(56, 56), bold: true, color: new Color(0.12f, 0.1f, 0.08f));
+        // Dark on a light disc: the labels' dark drop shadow would smear the figure.
+        HudKit.Label(disc.SceneObject, "Angka", text, 30, UiKit.Center, Vector2.Zero, new Vector2(56, 56), bold: true, color: new Color(0.12f, 0.1f, 0.08f)).Shadow = false;
         return disc.SceneObject;
     }
 }

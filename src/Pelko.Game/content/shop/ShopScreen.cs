@@ -30,8 +30,9 @@ public static class ShopScreen
         SceneObject info = ShopKit.Box(canvas, "PanelInfo", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(460, 210), ShopKit.Panel).SceneObject;
         shop.NamaMotor = ShopKit.Label(info, "NamaMotor", "", 34, UiKit.TopLeft, new Vector2(22, 14), new Vector2(420, 50), TextAlign.MiddleLeft, bold: true);
         shop.StatusItem3DText = ShopKit.Label(info, "Status", "", 24, UiKit.TopLeft, new Vector2(22, 66), new Vector2(420, 36), TextAlign.MiddleLeft);
-        ShopKit.Label(info, "HargaJudul", "Harga", 20, UiKit.TopLeft, new Vector2(22, 128), new Vector2(90, 56), TextAlign.MiddleLeft);
         shop.buyButton = ShopKit.Button(info, "Beli", "0", UiKit.TopLeft, new Vector2(110, 122), new Vector2(200, 64), shop.unlockMotor, 30, new Color(0.1f, 0.5f, 0.2f, 0.95f));
+        // The caption rides on the buy button (after its price label), so an owned item shows no bare "Harga".
+        ShopKit.Label(shop.buyButton.SceneObject, "HargaJudul", "Harga", 20, UiKit.TopLeft, new Vector2(-88, 6), new Vector2(90, 56), TextAlign.MiddleLeft);
         // A bought motorbike rides on its last owned rim set: fit it on the model on show as well.
         shop.buyButton.Clicked += () => ShowroomBikes.Refit(shop);
 

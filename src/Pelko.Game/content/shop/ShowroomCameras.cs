@@ -17,7 +17,7 @@ public sealed class ShowroomCameras
 
     /// <summary>Where the motorbike models and the rider stand on the stage.</summary>
     public static readonly Vector3 MotorOffset = new(-0.3f, Turntable.Top, 0f);
-    public static readonly Vector3 RiderSpot = new(-1.5f, Turntable.Top, 0.35f);
+    public static readonly Vector3 RiderSpot = new(-1.85f, Turntable.Top, 0.35f);
     /// <summary>The parked motorbike's origin on the stage, at its riding height (see <see cref="ShowroomBikes"/>).</summary>
     public static readonly Vector3 BikeOrigin = MotorOffset + new Vector3(0f, BikeModels.RideHeight, 0f);
 
