@@ -39,7 +39,6 @@ public static class GuideScenes
         BottomBar(canvas, ui, ui.MainMenu, "Menu");
         GuideKit.Small(canvas, "CaraPakai", "Cara Memakai", UiKit.BottomLeft, new Vector2(300, -30), 220, ui.PilihWisata);
         GuideKit.Small(canvas, "Tentang", "Tentang Panduan", UiKit.BottomLeft, new Vector2(540, -30), 250, ui.PilihPanduan);
-        GuideKit.Small(canvas, "TesLog", "Log", UiKit.TopRight, new Vector2(-30, 33), 90, ui.AnyButton);
 
         GuideKit.InfoPanel(scene, "PilihWisata", "Cara Memakai",
             "Pilih salah satu jenis wisata untuk melihat daftar tempatnya.\nDi setiap tempat, seret layar untuk memutar pandangan\ndan gulir (atau W/S) untuk mendekat dan menjauh.\nEsc: kembali satu layar.",
