@@ -35,6 +35,18 @@ public sealed class Autopilot : Behaviour
     public const float PassLookAhead = 3.5f;
     /// <summary>Half the width (m) it looks for what stands ahead in: a motorbike's half-width and a margin.</summary>
     public const float AheadRadius = 0.45f;
+    /// <summary>
+    /// Height (m) of that look over the vehicle's origin, in its own up: level with a motorbike's hull, which
+    /// rides just below the origin. Looking from 0.6 m up, it passed over a traffic motorbike's low hull on a
+    /// climb, and pushed it through its red.
+    /// </summary>
+    public const float AheadHeight = -0.1f;
+    /// <summary>
+    /// Closer than <see cref="PassReach"/> to what it is to pass, it cannot turn out round it: it backs off
+    /// for up to this long first, stopping this far (m, plus its braking distance) short of what stands behind.
+    /// </summary>
+    public const float BackOffSeconds = 2.5f;
+    public const float BackOffClearance = 0.5f;
 
     /// <summary>Farther than this (m) beside the route, the autopilot slows to <see cref="RejoinSpeed"/> until it is back on it.</summary>
     public const float OffLineDistance = 5f;
@@ -53,6 +65,7 @@ public sealed class Autopilot : Behaviour
     private bool mountAsked;
     private float waitedFor;
     private float passLeft;
+    private float backOffLeft;
 
     protected override void Update()
     {
@@ -73,11 +86,13 @@ public sealed class Autopilot : Behaviour
         Advance(p, at);
 
         float speed = body.Velocity.Length();
+        // Stopping distance and the pass count only what carries it forward, not backing off.
+        float forward = MathF.Max(0f, Vector3.Dot(body.Velocity, vehicle.Forward));
         // Passing, it aims closer: from behind what it passes, it has to turn out sharply.
         Vector3 target = Ahead(p, at, passLeft > 0f ? PassLookAhead : lookAhead + speed * 0.45f);
         if (passLeft > 0f)
         {
-            passLeft -= speed * Time.DeltaTime;
+            passLeft -= forward * Time.DeltaTime;
             Vector3 along = target - at;
             along.Y = 0f;
             if (along.LengthSquared() > 1e-4f) target += Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * PassOffset;
@@ -97,7 +112,12 @@ public sealed class Autopilot : Behaviour
         // overshoots to the other side, wider each time, off the road and into whatever lies beside it.
         if (GroundDistance(at, foot) > OffLineDistance || MathF.Abs(angle) > steerFullAngle) limit = MathF.Min(limit, RejoinSpeed);
         if (passLeft > 0f) limit = MathF.Min(limit, PassSpeed);
-        if (route.brakeForMask != 0 && Waits(vehicle, speed))
+        if (BacksOff(vehicle, body))
+        {
+            stuckFor = 0f;
+            return;
+        }
+        if (route.brakeForMask != 0 && Waits(vehicle, forward))
         {
             // Wait behind it, as a rider would; standing here is not being stuck.
             stuckFor = 0f;
@@ -162,8 +182,32 @@ public sealed class Autopilot : Behaviour
             return true;
         }
         passLeft = PassLength;
+        if (hit.Distance < PassReach)
+        {
+            // Nose to it, a turn out would ride into it: back off first, then pass.
+            backOffLeft = BackOffSeconds;
+            World.Log.Write("autopilot: backing off to pass what stands ahead");
+            return true;
+        }
         World.Log.Write("autopilot: passing what stands ahead");
         return false;
+    }
+
+    /// <summary>Backs straight off while <see cref="backOffLeft"/> lasts and nothing stands close behind.</summary>
+    private bool BacksOff(Transform vehicle, Rigidbody body)
+    {
+        if (backOffLeft <= 0f) return false;
+        backOffLeft -= Time.DeltaTime;
+        float backward = MathF.Max(0f, -Vector3.Dot(body.Velocity, vehicle.Forward));
+        float reach = BackOffClearance + backward * backward / (2f * PlannedBraking);
+        Vector3 from = vehicle.Position + vehicle.Up * AheadHeight - vehicle.Forward * 1.5f;
+        if (Physics.SphereCast(this, from, AheadRadius, -vehicle.Forward, out _, reach, route!.brakeForMask, QueryTriggerInteraction.Ignore)) backOffLeft = 0f;
+        if (backOffLeft <= 0f) return false;
+        GameControl.steerAmount = 0f;
+        GameControl.accelFwd = 0f;
+        GameControl.accelBack = -1f;
+        GameControl.brake = false;
+        return true;
     }
 
     /// <summary>
@@ -173,7 +217,7 @@ public sealed class Autopilot : Behaviour
     private bool BlockedAhead(Transform vehicle, float speed, out RaycastHit hit)
     {
         float reach = (passLeft > 0f ? PassReach : 4f) + speed * speed / (2f * PlannedBraking);
-        Vector3 from = vehicle.Position + Vector3.UnitY * 0.6f + vehicle.Forward * 1.5f;
+        Vector3 from = vehicle.Position + vehicle.Up * AheadHeight + vehicle.Forward * 1.5f;
         return Physics.SphereCast(this, from, AheadRadius, vehicle.Forward, out hit, reach, route!.brakeForMask, QueryTriggerInteraction.Ignore);
     }
 
@@ -187,6 +231,8 @@ public sealed class Autopilot : Behaviour
             GameControl.accelFwd = 0f;
             GameControl.accelBack = -1f;
             GameControl.steerAmount = -steer;
+            // Left on from a wait behind something, the brake held the motorbike where it stood.
+            GameControl.brake = false;
             return true;
         }
         stuckFor = racing && speed < 0.8f && !hub.driveHeld ? stuckFor + Time.DeltaTime : 0f;

@@ -183,28 +183,43 @@ public class DemoGlobalMapTests
         Assert.True(Vector3.Distance(motor.Transform.Position, waitedAt) > 30f, $"rode on from {waitedAt} to {motor.Transform.Position}");
     }
 
-    [Fact]
-    public void Autopilot_PassesAVehicleThatStandsForLongerThanItsLongestWait_WithoutTouchingIt()
+    // A car's hull from the ground up, and a traffic motorbike's low hull, which rides 0.37-0.87 m up. With
+    // noseGap, the vehicle comes to stand that far ahead of the front tyre once the motorbike waits behind it
+    // (one that cut in): too close to turn out round it, so it has to back off first.
+    [Theory]
+    [InlineData(2.1f, 0.75f, 0.9f, 0.8f, 0f)]
+    [InlineData(0.8f, 0.25f, 0.21f, 0.62f, 0f)]
+    [InlineData(2.1f, 0.75f, 0.9f, 0.8f, 0.3f)]
+    public void Autopilot_PassesAVehicleThatStandsForLongerThanItsLongestWait_WithoutTouchingIt(
+        float halfLength, float halfHeight, float halfWidth, float centreHeight, float noseGap)
     {
         using World world = City(StoredSettings.InMemory(), "0 key Z down", traffic: false, autopilot: true);
         world.Step(1f / 60f);
         AutopilotRoute route = world.FindObjectOfType<AutopilotRoute>()!;
         SceneObject motor = AIContoller.manager!.ShownMotor!;
-        // A car-sized box standing for ever on the loop, 45 m up the start avenue (which runs along x).
+        // A vehicle-sized box standing for ever on the loop, 45 m up the start avenue (which runs along x).
         Vector3 at = NearestPoint(route.points, motor.Transform.Position + new Vector3(45f, 0f, 0f));
-        Vector3 half = new(2.1f, 0.75f, 0.9f);
-        SceneObject blocker = world.ActiveScene.Create("MobilMogok", at + new Vector3(0f, half.Y + 0.05f, 0f));
+        Vector3 half = new(halfLength, halfHeight, halfWidth);
+        SceneObject blocker = world.ActiveScene.Create("MobilMogok", at + new Vector3(0f, centreHeight, 0f));
         blocker.Layer = GameLayers.Vehicles;
         blocker.AddComponent<BoxCollider>().Size = half * 2f;
         blocker.AddComponent<Rigidbody>().IsKinematic = true;
         Touches touches = blocker.AddComponent<Touches>();
 
-        bool passed = false;
+        bool passed = false, pressed = noseGap == 0f;
         while (world.Time.GameTime < 4f + Autopilot.LongestWait + 15f && !passed)
         {
             world.Step(1f / 60f);
             passed = motor.Transform.Position.X > blocker.Transform.Position.X + half.X + 6f;
+            if (!pressed && motor.GetComponent<AIVehicle>()!.vehicleSpeed < 0.5f && world.Time.GameTime > 6f)
+            {
+                pressed = true;
+                // The front tyre reaches about a metre ahead of the motorbike's origin.
+                Vector3 nose = motor.Transform.Position + motor.Transform.Forward * (1f + noseGap + half.X);
+                blocker.Transform.Position = nose with { Y = blocker.Transform.Position.Y };
+            }
         }
+        Assert.True(pressed, "stood behind it");
         Assert.True(passed, $"rode past it: at {motor.Transform.Position}, it stands at {blocker.Transform.Position}");
         Assert.Equal(0, touches.count);
         Assert.True(world.Time.GameTime > Autopilot.LongestWait, "waited behind it first");
