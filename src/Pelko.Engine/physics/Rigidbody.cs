@@ -291,11 +291,17 @@ public sealed class Rigidbody : Component, IReusable
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>A pooled copy comes back at rest, not with the speed it was put away at.</summary>
+    /// <summary>
+    /// A pooled copy comes back at rest, not with the speed it was put away at, and without a move asked for
+    /// before it was put away: the first step would turn it back to its old rotation (an overturned traffic
+    /// motorbike came back upside down on every spawn).
+    /// </summary>
     void IReusable.Reuse()
     {
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
+        PendingPosition = null;
+        PendingRotation = null;
     }
 
     protected internal override void OnEnable()

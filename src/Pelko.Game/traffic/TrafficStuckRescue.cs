@@ -7,17 +7,23 @@ namespace Pelko.Game.Traffic;
 /// <summary>
 /// Rescues deadlocked traffic: a vehicle driven by its agent that has not moved for
 /// <see cref="StuckSeconds"/> of game time while the main camera does not see it is removed through
-/// its clean-up, so the spawner replaces it.
+/// its clean-up, so the spawner replaces it. One that has lain fallen for <see cref="FallenSeconds"/>
+/// goes the same way even in view: nothing rights it (a motorbike's drivetrain holds an overturned
+/// body upside down), and the queue behind it would wait for good.
 /// </summary>
 public sealed class TrafficStuckRescue : Behaviour, IReusable
 {
     public const float StuckSeconds = 30f;
     /// <summary>Moving less than this from where the wait began still counts as standing.</summary>
     public const float MoveTolerance = 2f;
+    public const float FallenSeconds = 5f;
+    /// <summary>Its up this far from the vertical (below cos 60°) it lies fallen; no street is that steep.</summary>
+    public const float FallenUpY = 0.5f;
 
     private const float RecheckSeconds = 0.5f;
 
     public float stuckTime;
+    public float fallenTime;
 
     private AIVehicle? agent;
     private DestroyGameObject? cleanup;
@@ -32,16 +38,28 @@ public sealed class TrafficStuckRescue : Behaviour, IReusable
         anchor = Transform.Position;
     }
 
-    void IReusable.Reuse() => stuckTime = 0f;
+    void IReusable.Reuse()
+    {
+        stuckTime = 0f;
+        fallenTime = 0f;
+    }
 
     protected override void Update()
     {
         if (agent == null || cleanup == null || agent.vehicleStatus != VehicleStatus.AI)
         {
             stuckTime = 0f;
+            fallenTime = 0f;
             return;
         }
         Vector3 p = Transform.Position;
+        fallenTime = Transform.Up.Y < FallenUpY ? fallenTime + Time.DeltaTime : 0f;
+        if (fallenTime >= FallenSeconds)
+        {
+            if (cleanup.Remove(stuck: true))
+                World.Log.Write($"Traffic fallen for {FallenSeconds:F0} s at ({p.X:F0}, {p.Z:F0}) removed");
+            return;
+        }
         if (Vector3.DistanceSquared(p, anchor) > MoveTolerance * MoveTolerance)
         {
             anchor = p;

@@ -176,7 +176,7 @@ public sealed class TemplatePoolTests
     }
 
     [Fact]
-    public void A_pooled_body_comes_back_at_rest_and_falls_from_where_it_is_placed()
+    public void A_pooled_body_comes_back_at_rest_and_falls_from_where_it_is_placed_not_where_a_move_asked_before_would_take_it()
     {
         using World w = TestWorlds.Empty();
         TemplatePool pool = TemplatePool.Of(w.ActiveScene);
@@ -190,6 +190,9 @@ public sealed class TemplatePoolTests
         SceneObject crate = pool.Rent(t, new Vector3(0, 50, 0), Quaternion.Identity);
         crate.GetComponent<Rigidbody>()!.Velocity = new Vector3(30, 0, 0);
         w.Frames(10);
+        // Put away in the same frame as it asked to be turned over and moved, before a step carried that out.
+        crate.GetComponent<Rigidbody>()!.MoveRotation(Rotation.Euler(0f, 0f, 180f));
+        crate.GetComponent<Rigidbody>()!.MovePosition(new Vector3(0, 50, 0));
         pool.Return(crate);
         SceneObject again = pool.Rent(t, new Vector3(100, 50, 0), Quaternion.Identity);
         w.Frames(1);
@@ -197,6 +200,7 @@ public sealed class TemplatePoolTests
         Assert.InRange(body.Velocity.X, -1e-3f, 1e-3f);
         Assert.True(body.Velocity.Y < 0f, "falls");
         Assert.InRange(again.Transform.Position.X, 99.99f, 100.01f);
+        Assert.True(again.Transform.Up.Y > 0.999f, $"upright, not turned over: up {again.Transform.Up}");
     }
 
     [Fact]

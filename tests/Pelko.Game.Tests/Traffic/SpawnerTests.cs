@@ -177,6 +177,40 @@ public sealed class SpawnerTests
         }
     }
 
+    // Upside down, on its side, and leaning back as on the steepest street: only the first two lie fallen.
+    [Theory]
+    [InlineData(0f, 180f, true)]
+    [InlineData(0f, 70f, true)]
+    [InlineData(-30f, 0f, false)]
+    public void A_traffic_vehicle_lying_fallen_is_cleared_after_five_seconds_even_in_view_and_counted_down_once(float pitch, float roll, bool cleared)
+    {
+        Camera cam = null!;
+        var (f, spawner, _) = Ring(new[] { 225f }, (_, s) =>
+        {
+            SceneObject o = s.Create("Kamera", new Vector3(0f, 2f, 0f));
+            o.Tag = "MainCamera";
+            o.Transform.Rotation = Rotation.LookRotation(-Vector3.UnitX);
+            cam = o.AddComponent<Camera>();
+        });
+        using (f)
+        {
+            // Spawned out of view, then looked at.
+            f.Frames(1);
+            spawner.createVehicles = false;
+            AIVehicle car = Assert.Single(Spawned(f));
+            cam.Transform.Rotation = Rotation.LookRotation(Vector3.UnitX);
+            Assert.True(CameraView.Sees(f.World, cam, car.SceneObject.GetComponent<Collider>()!.Bounds), "in view");
+            car.Transform.Rotation *= Rotation.Euler(pitch, 0f, roll);
+            f.Seconds(TrafficStuckRescue.FallenSeconds - 0.5f);
+            Assert.True(car.SceneObject.ActiveSelf, "a moment on its side is no fall yet");
+            f.Seconds(1f);
+            Assert.Equal(cleared, !car.SceneObject.ActiveSelf);
+            f.Seconds(1f);
+            Assert.Equal(cleared ? 0 : 1, f.Manager.currentVehicles);
+            Assert.Equal(cleared ? 1 : 0, TrafficStats.Of(f.Scene).StuckRemoved);
+        }
+    }
+
     [Fact]
     public void On_a_two_way_node_vehicles_take_either_direction_pushed_the_full_half_width_to_their_right()
     {
