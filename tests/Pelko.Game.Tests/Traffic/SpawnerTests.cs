@@ -151,8 +151,8 @@ public sealed class SpawnerTests
         }
     }
 
-    [Fact]
-    public void A_traffic_vehicle_standing_for_thirty_seconds_out_of_view_is_rescued_but_not_while_seen()
+    /// <summary>A <see cref="Ring"/> of one node 225 m east, and the main camera at the spawner looking west, away from it.</summary>
+    private static (TrafficFixture f, CreateAI spawner, Camera cam) WatchedWest()
     {
         Camera cam = null!;
         var (f, spawner, _) = Ring(new[] { 225f }, (_, s) =>
@@ -162,6 +162,13 @@ public sealed class SpawnerTests
             o.Transform.Rotation = Rotation.LookRotation(-Vector3.UnitX);
             cam = o.AddComponent<Camera>();
         });
+        return (f, spawner, cam);
+    }
+
+    [Fact]
+    public void A_traffic_vehicle_standing_for_thirty_seconds_out_of_view_is_rescued_but_not_while_seen()
+    {
+        var (f, spawner, _) = WatchedWest();
         using (f)
         {
             spawner.createVehicles = false;
@@ -184,14 +191,7 @@ public sealed class SpawnerTests
     [InlineData(-30f, 0f, false)]
     public void A_traffic_vehicle_lying_fallen_is_cleared_after_five_seconds_even_in_view_and_counted_down_once(float pitch, float roll, bool cleared)
     {
-        Camera cam = null!;
-        var (f, spawner, _) = Ring(new[] { 225f }, (_, s) =>
-        {
-            SceneObject o = s.Create("Kamera", new Vector3(0f, 2f, 0f));
-            o.Tag = "MainCamera";
-            o.Transform.Rotation = Rotation.LookRotation(-Vector3.UnitX);
-            cam = o.AddComponent<Camera>();
-        });
+        var (f, spawner, cam) = WatchedWest();
         using (f)
         {
             // Spawned out of view, then looked at.
