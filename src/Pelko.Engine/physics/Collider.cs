@@ -19,6 +19,9 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> Shapes = new();
     internal int Id;
     internal int QueryStamp;
+
+    /// <summary>Waiting in its physics' attach queue (a flag, not a search of the queue: a city queues thousands at load).</summary>
+    internal bool AttachQueued;
     internal Vector3 PosedPosition;
     internal Quaternion PosedRotation = Quaternion.Identity;
     internal Vector3 PosedScale = Vector3.One;

@@ -25,8 +25,17 @@ internal sealed class HeightGrid
 
     public bool IsEmpty => I1 < I0;
 
+    // What the grid was last built from: the collider's arrays are kept unchanged, so the same arrays
+    // at the same place build the same grid (a new field is marked moved where it was just built).
+    private float[]? fromXs, fromZs, fromHeights;
+    private bool[]? fromSolid;
+    private Vector3 fromPosition, fromScale;
+
     public void Build(float[] localXs, float[] localZs, float[] heights, bool[]? solidCells, Vector3 position, Vector3 scale)
     {
+        if (ReferenceEquals(localXs, fromXs) && ReferenceEquals(localZs, fromZs) && ReferenceEquals(heights, fromHeights)
+            && ReferenceEquals(solidCells, fromSolid) && position == fromPosition && scale == fromScale) return;
+        (fromXs, fromZs, fromHeights, fromSolid, fromPosition, fromScale) = (localXs, localZs, heights, solidCells, position, scale);
         Vector3 s = new(Positive(scale.X), Positive(scale.Y), Positive(scale.Z));
         xs = new float[localXs.Length];
         zs = new float[localZs.Length];

@@ -187,7 +187,11 @@ public sealed partial class PhysicsWorld
 
     private void QueueAttach(Collider c)
     {
-        if (!attachQueue.Contains(c)) attachQueue.Add(c);
+        if (!c.AttachQueued)
+        {
+            c.AttachQueued = true;
+            attachQueue.Add(c);
+        }
         pending = true;
     }
 
@@ -215,6 +219,7 @@ public sealed partial class PhysicsWorld
         pending = false;
         for (int i = 0; i < attachQueue.Count; i++)
             if (attachQueue[i].Physics == this) Resolve(attachQueue[i]);
+        for (int i = 0; i < attachQueue.Count; i++) attachQueue[i].AttachQueued = false;
         attachQueue.Clear();
         // Every collider of the woken scene has taken its kept body; any left over leave now.
         if (Scene.Woke) ReleaseKept();

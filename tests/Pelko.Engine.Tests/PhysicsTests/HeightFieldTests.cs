@@ -191,6 +191,27 @@ public class HeightFieldTests
         Assert.InRange(box.Transform.Position.Y, 1.47f, 1.52f);
     }
 
+    [Fact]
+    public void A_field_moved_or_scaled_after_it_was_placed_is_met_where_it_now_stands_and_again_where_it_came_back_to()
+    {
+        using var s = new PhysicsScene();
+        HeightFieldCollider field = Field(s);
+        float Ground() => s.Physics.Raycast(new Vector3(4f, 30f, 3f), -Vector3.UnitY, out RaycastHit hit, 60f) ? hit.Point.Y : float.NaN;
+        s.Steps(1);
+        float placed = Ground();
+        Assert.Equal(Bump(4f, 3f), placed, 3);
+        field.Transform.Position = new Vector3(0f, 2f, 0f);
+        s.Steps(1);
+        Assert.Equal(placed + 2f, Ground(), 3);
+        field.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        s.Steps(1);
+        Assert.Equal(3f * placed + 2f, Ground(), 3);
+        field.Transform.LocalScale = Vector3.One;
+        field.Transform.Position = Vector3.Zero;
+        s.Steps(1);
+        Assert.Equal(placed, Ground(), 3);
+    }
+
     private sealed class CollisionNames : Behaviour
     {
         public List<string> Names = new();
