@@ -42,6 +42,18 @@ public sealed class WheelEffectsTests
         Assert.Null(f.Bike.Particle[2]);
     }
 
+    [Fact]
+    public void A_motorbike_has_its_wheel_emitters_from_its_start_so_its_first_touch_of_the_road_builds_nothing()
+    {
+        using var f = new BikeFixture(status: VehicleStatus.AI, tune: b => b.Transform.Position += new Vector3(0f, 20f, 0f));
+        f.Seconds(1f / 60f);
+        for (int w = 0; w < 2; w++)
+        {
+            Assert.NotNull(f.Bike.Particle[w]);
+            Assert.False(Emitter(f.Bike, w).Emitting);
+        }
+    }
+
     [Theory]
     [InlineData("street", false)]
     [InlineData("Grass", true)]
