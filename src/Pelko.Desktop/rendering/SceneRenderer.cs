@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly ScaledView scaledView = new();
+    private Scene? uploadedFor;
 
     /// <summary>The images its texture cameras draw into (the UI shows them).</summary>
     public RenderTargets Targets { get; } = new();
@@ -81,10 +82,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    /// <summary>Frees GPU copies of the old scene's meshes and targets (call when a scene unloads).</summary>
+    /// <summary>
+    /// Frees the old scene's targets (call when a scene unloads). Its meshes' GPU copies stay until
+    /// eviction finds them unused, so a restart that builds the same meshes again (the city's are made
+    /// once per process) uploads none of them.
+    /// </summary>
     public void ForgetScene()
     {
-        meshes.Clear();
+        uploadedFor = null;
         Targets.Clear();
         lit.Reset();
     }
@@ -98,6 +103,11 @@ internal sealed class SceneRenderer : IDisposable
         SceneEnvironment env = SceneEnvironment.Of(scene);
         PhysicsWorld? physics = scene.GetSystem<PhysicsWorld>();
         DrawnObjects = 0;
+        if (!ReferenceEquals(scene, uploadedFor))
+        {
+            uploadedFor = scene;
+            ForEachSceneMesh(scene, upload: true);
+        }
 
         int count = SortCameras(registry.Cameras);
         Raylib.ClearBackground(ToBytes(env.FogColor));
@@ -116,11 +126,29 @@ internal sealed class SceneRenderer : IDisposable
 
         if (meshes.EvictionDue)
         {
-            for (int i = 0; i < registry.Renderers.Count; i++)
-                if (registry.Renderers[i].Mesh is { } m) meshes.Touch(m);
+            ForEachSceneMesh(scene, upload: false);
             meshes.Evict();
         }
         meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Every mesh of the scene's objects, shown or waiting switched off (pooled traffic and walkers):
+    /// uploaded in the scene's first frame, which the load already takes, rather than as each comes
+    /// into view, and kept from eviction while its object lives.
+    /// </summary>
+    private void ForEachSceneMesh(Scene scene, bool upload)
+    {
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            SceneObject o = scene.GetObject(i);
+            for (int k = 0; k < o.ComponentCount; k++)
+            {
+                if (o.GetComponentAt(k) is not MeshRenderer { Mesh: { IndexCount: > 0 } m }) continue;
+                if (upload) meshes.Get(m);
+                else meshes.Touch(m);
+            }
+        }
     }
 
     /// <summary>Cameras into textures first, then by depth (insertion sort: few cameras, no allocation).</summary>
