@@ -1,19 +1,23 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Pelko.Engine;
 
 /// <summary>
 /// What a scene's physics hands to the same scene built again (a restart): its Jitter2 world with
 /// the static bodies that colliders of the new scene would build exactly again (same kind, settings
-/// and world pose), their shapes still in the broad phase and their contact room grown. Every other
-/// body leaves the world before the new scene wakes. The new scene's physics owns the world from then on.
+/// and world pose), their shapes still in the broad phase and their contact room grown. The bodies
+/// of its Rigidbodies stay too, emptied back to a new body's settings, for the new Rigidbodies
+/// (their contact room is grown as well); every other body leaves the world before the new scene
+/// wakes. The new scene's physics owns the world from then on.
 /// </summary>
 internal sealed class KeptStatics : IDisposable
 {
     private readonly Dictionary<StaticPlace, BodyLink> byPlace = new();
     private readonly Dictionary<Collider, BodyLink> matched = new();
     private readonly List<RigidBody> leaving = new();
+    private readonly Stack<RigidBody> emptied = new();
     private readonly List<Collider> colliderScratch = new();
     private Jitter2.World? world;
 
@@ -114,14 +118,51 @@ internal sealed class KeptStatics : IDisposable
     public void Seal()
     {
         if (world == null) return;
+        RigidBody fresh = world.CreateRigidBody();
         for (int i = 0; i < world.RigidBodies.Count; i++)
         {
             RigidBody body = world.RigidBodies[i];
-            if (body != world.NullBody && body.Tag is not BodyLink { Kept: true }) leaving.Add(body);
+            if (body == world.NullBody || body == fresh || body.Tag is BodyLink { Kept: true }) continue;
+            if (body.Tag is BodyLink { Rigidbody: not null }) emptied.Push(body);
+            else leaving.Add(body);
         }
+        leaving.Add(fresh);
+        foreach (RigidBody body in emptied) Empty(body, fresh);
         for (int i = 0; i < leaving.Count; i++) world.Remove(leaving[i]);
         leaving.Clear();
     }
+
+    /// <summary>A moving body of the old scene as a new one is: shapeless, static, still, with a new body's settings.</summary>
+    private static void Empty(RigidBody body, RigidBody fresh)
+    {
+        if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // The old Rigidbody, gone with its scene, no longer reads or writes the body.
+        Rigidbody old = ((BodyLink)body.Tag!).Rigidbody!;
+        if (old.Link?.Body == body) old.Link = null;
+        if (old.Spare?.Body == body) old.Spare = null;
+        body.Tag = null;
+        // A static body takes no motion: it is stilled while it moves (a parked spare is moved for that).
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Force = JVector.Zero;
+        body.Torque = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        body.AllowedMotion = fresh.AllowedMotion;
+        body.Damping = fresh.Damping;
+        body.DeactivationThreshold = fresh.DeactivationThreshold;
+        body.DeactivationTime = fresh.DeactivationTime;
+        body.Friction = fresh.Friction;
+        body.Restitution = fresh.Restitution;
+        body.AffectedByGravity = fresh.AffectedByGravity;
+        body.EnableGyroscopicForces = fresh.EnableGyroscopicForces;
+        body.EnableCcd = fresh.EnableCcd;
+        body.Position = fresh.Position;
+        body.Orientation = fresh.Orientation;
+    }
+
+    /// <summary>An emptied body of the old scene for a new Rigidbody, or null when none is left.</summary>
+    public RigidBody? TakeBody() => emptied.Count > 0 ? emptied.Pop() : null;
 
     /// <summary>The world, for the new scene's physics, which owns it from then on.</summary>
     public Jitter2.World? TakeWorld()
@@ -142,6 +183,7 @@ internal sealed class KeptStatics : IDisposable
     /// <summary>Kept bodies whose collider did not come to take them (switched off as it woke) leave <paramref name="into"/>.</summary>
     public void Release(Jitter2.World into)
     {
+        while (emptied.Count > 0) into.Remove(emptied.Pop());
         foreach (BodyLink link in matched.Values)
         {
             link.Kept = false;

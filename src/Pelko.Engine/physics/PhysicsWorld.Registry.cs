@@ -56,6 +56,12 @@ public sealed partial class PhysicsWorld
             link.Reset();
             spareBodies--;
         }
+        else if (kept?.TakeBody() is { } emptied)
+        {
+            // A body of the scene this one restarts: its contact room grew there already.
+            link = new BodyLink(emptied, rb);
+            BodiesReused++;
+        }
         else
         {
             link = new BodyLink(world.CreateRigidBody(), rb);

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Static bodies of this world taken over from the scene it restarts.</summary>
     internal int KeptBodiesTaken { get; private set; }
 
+    /// <summary>Bodies of Rigidbodies of the scene this one restarts, emptied and taken by new Rigidbodies.</summary>
+    internal int BodiesReused { get; private set; }
+
     void ISceneReloadSystem.Reloading(Scene next)
     {
         // A scene that built its own physics already starts afresh.

@@ -99,14 +99,16 @@ public class RestartTests
 
         PhysicsWorld kept = PhysicsWorld.Of(restarted.ActiveScene);
         Assert.Equal(4, kept.KeptBodiesTaken);
-        Assert.Equal(2, kept.ShapesBuilt); // the ball's and the crate's
+        Assert.Equal(2, kept.BodiesReused); // the ball's and the crate's, emptied
+        Assert.Equal(2, kept.ShapesBuilt);
         Assert.True(kept.AllowSleeping);
         Assert.Equal(2, kept.SubstepCount);
-        Assert.Equal(PhysicsWorld.Of(fresh.ActiveScene).BodyCount, kept.BodyCount);
         Assert.Equal(PhysicsWorld.Of(fresh.ActiveScene).ColliderCount, kept.ColliderCount);
 
         Steps(restarted, 150);
         Steps(fresh, 150);
+        // Counted once the warm-up's scratch bodies left (the reused bodies need none).
+        Assert.Equal(PhysicsWorld.Of(fresh.ActiveScene).BodyCount, kept.BodyCount);
         // Within millimetres, not to the last bit: the kept shapes are older than the new ones, so each contact
         // pair has its bodies the other way round and the solver rounds differently.
         foreach (string name in new[] { "Ball", "Crate" })
@@ -123,6 +125,36 @@ public class RestartTests
 
         foreach ((float x, float z) in new[] { (0f, 0f), (4f, 0f), (12f, 1f), (9.5f, 9.5f), (30f, 0f) })
             Assert.Equal(GroundAt(fresh, x, z), GroundAt(restarted, x, z));
+    }
+
+    [Fact]
+    public void The_bodies_of_the_run_before_come_back_to_new_Rigidbodies_with_a_new_bodys_settings()
+    {
+        var layout = new Layout();
+        // The run before gave its bodies wheels, frozen axes, a slippery box and a kinematic motion.
+        using World restarted = Restarted(layout, w =>
+        {
+            SceneObject crate = w.Find("Crate")!;
+            crate.CreateChild("Wheel", new Vector3(0f, -0.4f, 0f)).AddComponent<WheelCollider>().Radius = 0.3f;
+            crate.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezeRotation;
+            crate.GetComponent<BoxCollider>()!.Friction = 3f;
+            Rigidbody ball = w.Find("Ball")!.GetComponent<Rigidbody>()!;
+            ball.IsKinematic = true;
+            ball.MovePosition(new Vector3(2f, 3f, 0f));
+            Steps(w, 2);
+        });
+        using World fresh = Load(layout);
+        Assert.Equal(2, PhysicsWorld.Of(restarted.ActiveScene).BodiesReused);
+        foreach (string name in new[] { "Ball", "Crate" })
+        {
+            Jitter2.Dynamics.RigidBody again = restarted.Find(name)!.GetComponent<Rigidbody>()!.Link!.Body;
+            Jitter2.Dynamics.RigidBody once = fresh.Find(name)!.GetComponent<Rigidbody>()!.Link!.Body;
+            Assert.Equal((once.MotionType, once.AllowedMotion, once.DeactivationThreshold, once.DeactivationTime, once.Damping),
+                (again.MotionType, again.AllowedMotion, again.DeactivationThreshold, again.DeactivationTime, again.Damping));
+            Assert.Equal((once.Friction, once.Restitution, once.AffectedByGravity, once.Shapes.Count, once.Velocity, once.AngularVelocity),
+                (again.Friction, again.Restitution, again.AffectedByGravity, again.Shapes.Count, again.Velocity, again.AngularVelocity));
+            Assert.Equal(once.Position, again.Position);
+        }
     }
 
     [Fact]
@@ -158,6 +190,8 @@ public class RestartTests
         Assert.Equal(0f, GroundAt(restarted, 4f, 0f)); // the old post is gone
         Assert.True(GroundAt(restarted, -4f, 0f) > 1f);
         using World fresh = Load(layout);
+        Steps(restarted, 3);
+        Steps(fresh, 3);
         Assert.Equal(PhysicsWorld.Of(fresh.ActiveScene).BodyCount, physics.BodyCount);
     }
 }

@@ -238,7 +238,8 @@ public class DemoGlobalMapTests
         int freshShapes;
         using (World first = City(StoredSettings.InMemory(), "0 key Z down"))
         {
-            first.Step(1f / 60f);
+            // Three frames: the warm-up's scratch bodies have left by then (reused bodies need none).
+            for (int i = 0; i < 3; i++) first.Step(1f / 60f);
             fresh = Look(first);
             freshShapes = PhysicsWorld.Of(first.ActiveScene).ShapesBuilt;
         }
@@ -246,15 +247,16 @@ public class DemoGlobalMapTests
         using World world = City(StoredSettings.InMemory(), "0 key W down\n3 key W up");
         for (int i = 0; i < 240; i++) world.Step(1f / 60f);
         world.ReloadScene();
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
+        for (int i = 0; i < 4; i++) world.Step(1f / 60f);
         PhysicsWorld physics = PhysicsWorld.Of(world.ActiveScene);
         Assert.True(physics.KeptBodiesTaken > 1000, $"kept {physics.KeptBodiesTaken} of the city's static bodies");
+        Assert.True(physics.BodiesReused > 100, $"reused {physics.BodiesReused} bodies of the traffic, the walkers and the motorbikes");
         Assert.True(physics.ShapesBuilt < freshShapes - physics.KeptBodiesTaken / 2, $"built {physics.ShapesBuilt} shapes, a fresh load {freshShapes}");
         (int bodies, int colliders, Vector3 player, float?[] ground) restarted = Look(world);
         Assert.Equal(fresh.bodies, restarted.bodies);
         Assert.Equal(fresh.colliders, restarted.colliders);
-        Assert.Equal(fresh.player, restarted.player);
+        // Within a centimetre: kept shapes are older than new ones, so contact pairs are solved the other way round.
+        Assert.True(Vector3.Distance(fresh.player, restarted.player) < 0.01f, $"player at {restarted.player}, fresh {fresh.player}");
         Assert.Equal(fresh.ground, restarted.ground);
         Assert.All(restarted.ground, y => Assert.NotNull(y));
     }
