@@ -88,7 +88,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (vertexCount <= MeshSplitter.MaxVertices)
         {
             // Most meshes fit one buffer: straight from the mesh, with no index map to build.
-            e.Chunks = new[] { UploadWhole(mesh, vertexCount, mesh.Indices.AsSpan(0, indexCount)) };
+            Mesh whole = NewMesh(mesh, vertexCount, indexCount / 3);
+            Span<ushort> idx = whole.IndicesAs<ushort>();
+            for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)mesh.Indices[i];
+            Raylib.UploadMesh(ref whole, false);
+            e.Chunks = new[] { whole };
             return;
         }
         List<MeshSplitter.Chunk> parts = MeshSplitter.Split(mesh.Indices.AsSpan(0, indexCount), vertexCount);
@@ -96,45 +100,34 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         for (int c = 0; c < parts.Count; c++)
         {
             MeshSplitter.Chunk part = parts[c];
-            var m = new Mesh(part.SourceVertices.Length, part.Indices.Length / 3);
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocColors();
-            m.AllocIndices();
-            Span<Vector3> pos = m.VerticesAs<Vector3>(), nor = m.NormalsAs<Vector3>();
-            Span<Color> col = m.ColorsAs<Color>();
-            for (int i = 0; i < part.SourceVertices.Length; i++)
-            {
-                int s = part.SourceVertices[i];
-                pos[i] = mesh.Vertices[s];
-                nor[i] = s < mesh.Normals.Length ? mesh.Normals[s] : Vector3.UnitY;
-                col[i] = s < mesh.Colors.Length ? ToBytes(mesh.Colors[s]) : Color.White;
-            }
+            Mesh m = NewMesh(mesh, part.SourceVertices.Length, part.Indices.Length / 3, part.SourceVertices);
             part.Indices.CopyTo(m.IndicesAs<ushort>());
             Raylib.UploadMesh(ref m, false);
             e.Chunks[c] = m;
         }
     }
 
-    /// <remarks>Indices must lie in [0, vertexCount), at most <see cref="MeshSplitter.MaxVertices"/> vertices.</remarks>
-    private static Mesh UploadWhole(EngineMesh mesh, int vertexCount, ReadOnlySpan<int> indices)
+    /// <summary>
+    /// A raylib mesh holding <paramref name="count"/> of the mesh's vertices (its vertex i is the mesh's
+    /// <c>source[i]</c>, or vertex i itself without a map) and room for <paramref name="triangles"/>; the
+    /// caller fills the indices and uploads it.
+    /// </summary>
+    private static Mesh NewMesh(EngineMesh mesh, int count, int triangles, ReadOnlySpan<int> source = default)
     {
-        var m = new Mesh(vertexCount, indices.Length / 3);
+        var m = new Mesh(count, triangles);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
         m.AllocIndices();
         Span<Vector3> pos = m.VerticesAs<Vector3>(), nor = m.NormalsAs<Vector3>();
         Span<Color> col = m.ColorsAs<Color>();
-        Span<ushort> idx = m.IndicesAs<ushort>();
-        for (int i = 0; i < vertexCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            pos[i] = mesh.Vertices[i];
-            nor[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
-            col[i] = i < mesh.Colors.Length ? ToBytes(mesh.Colors[i]) : Color.White;
+            int s = source.IsEmpty ? i : source[i];
+            pos[i] = mesh.Vertices[s];
+            nor[i] = s < mesh.Normals.Length ? mesh.Normals[s] : Vector3.UnitY;
+            col[i] = s < mesh.Colors.Length ? ToBytes(mesh.Colors[s]) : Color.White;
         }
-        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)indices[i];
-        Raylib.UploadMesh(ref m, false);
         return m;
     }
 
@@ -144,20 +137,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.VertexCapacity = mesh.Vertices.Length;
         e.IndexCapacity = mesh.Indices.Length;
         if (e.VertexCapacity == 0 || e.IndexCapacity < 3) { e.InPlace = false; return; }
-        var m = new Mesh(e.VertexCapacity, e.IndexCapacity / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocColors();
-        m.AllocIndices();
-        Span<Vector3> pos = m.VerticesAs<Vector3>(), nor = m.NormalsAs<Vector3>();
-        Span<Color> col = m.ColorsAs<Color>();
+        Mesh m = NewMesh(mesh, e.VertexCapacity, e.IndexCapacity / 3);
         Span<ushort> idx = m.IndicesAs<ushort>();
-        for (int i = 0; i < e.VertexCapacity; i++)
-        {
-            pos[i] = mesh.Vertices[i];
-            nor[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
-            col[i] = i < mesh.Colors.Length ? ToBytes(mesh.Colors[i]) : Color.White;
-        }
         for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)Math.Clamp(mesh.Indices[i], 0, e.VertexCapacity - 1);
         Raylib.UploadMesh(ref m, true);
         m.TriangleCount = Math.Min(mesh.IndexCount, e.IndexCapacity) / 3;
