@@ -38,6 +38,7 @@ public abstract partial class DriveVehicleBase : Behaviour
     /// <summary>Set at a race start: the drive request holds, whatever the keys, until the character is first seated.</summary>
     public bool mountAtStart;
     private long chaseOnFrame = -1;
+    private bool fHeldSinceGettingOff;
 
     /// <summary>The twin's chase camera.</summary>
     protected abstract VehicleCamera? ChaseCamera { get; }
@@ -59,7 +60,12 @@ public abstract partial class DriveVehicleBase : Behaviour
         {
             if (mountAtStart) return true;
             ControlMode? mode = GameControl.manager?.controlMode;
-            return (mode == ControlMode.simple && Input.GetKey(Key.F)) || (mode == ControlMode.touch && GameControl.driving);
+            if (mode == ControlMode.touch) return GameControl.driving;
+            if (mode != ControlMode.simple) return false;
+            bool held = Input.GetKey(Key.F);
+            // The F still held from getting off is not a new request: it would put the rider straight back on.
+            if (!held) fHeldSinceGettingOff = false;
+            return held && !fHeldSinceGettingOff;
         }
     }
 
@@ -224,6 +230,7 @@ public abstract partial class DriveVehicleBase : Behaviour
     /// <summary>Off the seat, standing upright with the heading kept, walking again.</summary>
     private void Release()
     {
+        fHeldSinceGettingOff = true;
         Transform.SetParent(null, true);
         ExitPlacement.StandSafely(this, handleTrigger);
         ComponentsStatus(true);

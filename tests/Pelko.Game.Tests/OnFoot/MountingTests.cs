@@ -76,6 +76,29 @@ public sealed class MountingTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F_StillHeldAfterGettingOff_DoesNotGetBackOn_UntilItIsPressedAgain(bool car)
+    {
+        (OnFootFixture f, DriveVehicle d, _) = AtHandle(car);
+        using (f)
+        {
+            bool mounting() => car ? d.gettingOnCar : d.gettingOnBike;
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.Seated, 8f));
+            // Held on through the seated clip, the way out starts and ends with F still down.
+            Assert.True(f.StepUntil(() => !mounting(), 8f));
+            f.Steps(100);
+            Assert.False(mounting(), "the held F of getting off put the rider back on");
+
+            f.Keys.Up(Key.F);
+            f.Steps(2);
+            f.Keys.Down(Key.F);
+            Assert.True(f.StepUntil(() => d.Seated, 8f), "a fresh hold gets on again");
+        }
+    }
+
     [Fact]
     public void Motorbike_LeavingIsRefused_UntilTheSeatedClipHasEnded()
     {
