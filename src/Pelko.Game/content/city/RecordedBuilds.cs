@@ -60,7 +60,7 @@ internal sealed class RecordedBuilds<TKey, TLayout> where TKey : notnull where T
                 // The newest use goes last, so the one dropped is the one ridden longest ago.
                 kept.RemoveAt(i);
                 kept.Add(k);
-                scene.World.Log.Write($"{name} copied in {(scene.World.Time.RealTimeSinceStartup - started) * 1000.0:F0} ms from the first build");
+                scene.World.Log.Write($"{name} copied in {(scene.World.Time.RealTimeSinceStartup - started) * 1000.0:F0} ms from its last build");
                 return k.Layout;
             }
             TLayout layout = build(scene, key, out SceneObject root);
