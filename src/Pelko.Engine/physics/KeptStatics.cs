@@ -161,6 +161,13 @@ internal sealed class KeptStatics : IDisposable
         body.Orientation = fresh.Orientation;
     }
 
+    /// <summary>
+    /// The old physics' contact tables, emptied: sized for its bodies' contacts, the two largest
+    /// (over 100 KB each in the city) would otherwise be made anew on the large-object heap at every
+    /// restart, which brings on a full collection every so often.
+    /// </summary>
+    public ContactTables? Tables { get; set; }
+
     /// <summary>An emptied body of the old scene for a new Rigidbody, or null when none is left.</summary>
     public RigidBody? TakeBody() => emptied.Count > 0 ? emptied.Pop() : null;
 
@@ -200,6 +207,12 @@ internal sealed class KeptStatics : IDisposable
         world?.Dispose();
         world = null;
     }
+
+    /// <summary>Contact and trigger tables and pooled contact records, cleared, handed from one physics to the next.</summary>
+    internal sealed record ContactTables(
+        Dictionary<long, ContactRecord> Contacts, Dictionary<long, ContactRecord> PreviousContacts,
+        Dictionary<long, (Collider A, Collider B)> Triggers, Dictionary<long, (Collider A, Collider B)> PreviousTriggers,
+        List<ContactRecord> Records);
 
     /// <summary>A static body's kind and world pose, as its collider's transform gave them.</summary>
     private readonly record struct StaticPlace(Type Kind, Vector3 Position, Quaternion Rotation, Vector3 Scale)

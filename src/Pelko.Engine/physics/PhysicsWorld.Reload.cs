@@ -46,6 +46,27 @@ public sealed partial class PhysicsWorld
         handedOver = carried;
     }
 
+    /// <summary>The contact tables, emptied of the old scene's colliders, for the restart's physics.</summary>
+    private KeptStatics.ContactTables HandOverTables()
+    {
+        contacts.Clear();
+        previousContacts.Clear();
+        triggers.Clear();
+        previousTriggers.Clear();
+        // The records keep no collider of the old scene alive.
+        for (int i = 0; i < contactPool.Count; i++) contactPool[i].A = contactPool[i].B = null!;
+        return new KeptStatics.ContactTables(contacts, previousContacts, triggers, previousTriggers, contactPool);
+    }
+
+    private void TakeTables(KeptStatics.ContactTables t)
+    {
+        contacts = t.Contacts;
+        previousContacts = t.PreviousContacts;
+        triggers = t.Triggers;
+        previousTriggers = t.PreviousTriggers;
+        contactPool.AddRange(t.Records);
+    }
+
     /// <summary>A new static collider takes a kept body built for its double in the scene before.</summary>
     private void Adopt(Collider c, BodyLink link)
     {

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
         kept = scene.GetSystem<KeptStatics>();
         world = kept?.TakeWorld() ?? new Jitter2.World();
         pooledArbiters = kept?.PooledArbiters ?? 0;
+        if (kept?.Tables is { } tables) TakeTables(tables);
         // A kept world comes back to a new one's settings; the scene before may have changed them.
         world.SolveMode = SolveMode.Deterministic;
         world.SubstepCount = 2;
@@ -141,6 +142,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
         if (handedOver != null)
         {
             handedOver.Seal();
+            handedOver.Tables = HandOverTables();
             handedOver = null;
             return;
         }

@@ -15,10 +15,15 @@ public class RestartTests
     {
         public readonly List<string> Log = new();
         public int CollisionEnters;
+        public float FirstEnterAt = -1f;
 
         protected internal override void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
         protected internal override void OnTriggerExit(Collider other) => Log.Add("exit " + other.Name);
-        protected internal override void OnCollisionEnter(Collision c) => CollisionEnters++;
+
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            if (CollisionEnters++ == 0) FirstEnterAt = Time.TimeSinceSceneLoad;
+        }
     }
 
     /// <summary>The yard's layout; a second build may differ from the first.</summary>
@@ -54,6 +59,7 @@ public class RestartTests
         SceneObject crate = scene.Create("Crate", new Vector3(-3f, 0.5f, -3f));
         crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>().Velocity = new Vector3(0f, 0f, 4f);
+        crate.AddComponent<Recorder>(); // on the floor from the first step, as before the restart
     });
 
     private static World Load(Layout layout)
@@ -117,11 +123,18 @@ public class RestartTests
             Assert.True(Vector3.Distance(there, here) < 5e-3f, $"restarted {name} at {there}, fresh one at {here}");
         }
         Assert.True(fresh.Find("Crate")!.Transform.Position.Z < 0f, "the crate stops on the floor by friction");
-        Recorder again = restarted.Find("Ball")!.GetComponent<Recorder>()!;
-        Recorder once = fresh.Find("Ball")!.GetComponent<Recorder>()!;
-        Assert.Equal(once.Log, again.Log);
-        Assert.Equal(once.CollisionEnters, again.CollisionEnters);
-        Assert.Contains("enter Zone", again.Log);
+        // Each meets the floor anew when a fresh load's does (the crate in the first step, though it
+        // rested on the floor before R); the crate's later touches may differ, as its rounding does.
+        foreach (string name in new[] { "Ball", "Crate" })
+        {
+            Recorder again = restarted.Find(name)!.GetComponent<Recorder>()!;
+            Recorder once = fresh.Find(name)!.GetComponent<Recorder>()!;
+            Assert.Equal(once.Log, again.Log);
+            Assert.True(once.FirstEnterAt >= 0f, name + " meets the floor");
+            Assert.Equal(once.FirstEnterAt, again.FirstEnterAt, 3);
+        }
+        Assert.Equal(fresh.Find("Ball")!.GetComponent<Recorder>()!.CollisionEnters, restarted.Find("Ball")!.GetComponent<Recorder>()!.CollisionEnters);
+        Assert.Contains("enter Zone", restarted.Find("Ball")!.GetComponent<Recorder>()!.Log);
 
         foreach ((float x, float z) in new[] { (0f, 0f), (4f, 0f), (12f, 1f), (9.5f, 9.5f), (30f, 0f) })
             Assert.Equal(GroundAt(fresh, x, z), GroundAt(restarted, x, z));
