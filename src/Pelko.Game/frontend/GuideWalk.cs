@@ -7,7 +7,8 @@ namespace Pelko.Game.Frontend;
 /// <summary>
 /// A landmark scene's two ways of looking: the orbit camera round the model, or walking round it on
 /// foot behind the player character. One button switches; the walker stands still while orbiting
-/// (the orbit camera has the same keys).
+/// (the orbit camera has the same keys). While walking, the keys that walk do not also move a menu
+/// selection over the scene's buttons.
 /// </summary>
 public sealed class GuideWalk : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed class GuideWalk : Behaviour
     public ThirdPersonUserControl? Walker;
     public Text? Label;
     public Text? Hint;
+    /// <summary>The scene's canvas of buttons.</summary>
+    public Canvas? Menu;
     /// <summary>What the follow camera faces when walking starts (the landmark).</summary>
     public System.Numerics.Vector3 LookAt;
 
@@ -51,5 +54,6 @@ public sealed class GuideWalk : Behaviour
         if (Walker != null) Walker.Enabled = Walking;
         if (Label != null) Label.Value = Walking ? LookText : WalkText;
         if (Hint != null) Hint.Value = Walking ? WalkHint : OrbitHint;
+        if (Menu != null) Menu.KeyboardNavigation = !Walking;
     }
 }

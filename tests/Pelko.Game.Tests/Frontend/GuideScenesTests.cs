@@ -99,6 +99,7 @@ public class GuideScenesTests
         Assert.True(Vector3Distance(start, walked) > 2f, $"walking: W moves the visitor (from {start} to {walked})");
         Assert.True(Vector3Distance(walked, walk.LookAt) < Vector3Distance(start, walk.LookAt), "towards the landmark the camera faces");
         Assert.True(Vector3Distance(w.FindWithTag(GameTags.MainCamera)!.Transform.Position, walked) < 15f, "the camera follows the visitor");
+        Assert.True(w.UiEvents.Selected == null, $"walking with W lit the button {w.UiEvents.Selected?.Name}");
         Assert.Equal(0, w.FaultCount);
     }
 

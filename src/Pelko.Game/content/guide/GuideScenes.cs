@@ -102,6 +102,7 @@ public static class GuideScenes
 
         BottomBar(canvas, ui, back, "Kembali");
         walk.Hint = hint;
+        walk.Menu = canvas.GetComponent<Canvas>();
         walk.Label = UiKit.LabelOf(GuideKit.Small(canvas, "JalanKaki", GuideWalk.WalkText, UiKit.TopRight, new Vector2(-30, 74), 250, walk.JalanKaki));
         Action? info = lm.PanelTag != null ? ui.PanelOperation(lm.PanelTag) : null;
         if (info != null)
