@@ -54,6 +54,9 @@ internal sealed class BodyLink
     public Vector3 PreAngularVelocity;
     public bool WasActive;
 
+    /// <summary>Active in Jitter2 as the step began (a wake asked for takes effect only then): its pairs were met in that step.</summary>
+    public bool ActiveAtStart;
+
     // A kinematic MovePosition/MoveRotation in flight.
     public bool HasKinematicTarget;
     public Vector3 KinematicPosition;
@@ -80,6 +83,7 @@ internal sealed class BodyLink
         BuiltScale = Vector3.One;
         PreVelocity = PreAngularVelocity = Vector3.Zero;
         WasActive = false;
+        ActiveAtStart = false;
         HasKinematicTarget = false;
         WakePending = false;
     }

@@ -39,15 +39,19 @@ public sealed partial class PhysicsWorld
 
     private static bool Sleeping(Collider c) => c.Link != null && c.Link.Rigidbody != null && !c.Link.Body.IsActive;
 
+    /// <summary>Awake through the whole step, so Jitter2 met its pairs in it (one just woken is met from the next).</summary>
+    private static bool Awake(Collider c) => c.Link != null && c.Link.Rigidbody != null && c.Link.ActiveAtStart && c.Link.Body.IsActive;
+
     private void DispatchTriggers()
     {
-        // Sleeping bodies are not narrow-phased: keep their overlaps instead of reporting a false exit.
+        // Sleeping bodies are not narrow-phased: keep their overlaps instead of reporting a false exit. A
+        // pair with an awake body in it was met this step, so one it did not report has ended.
         foreach (KeyValuePair<long, (Collider A, Collider B)> kv in previousTriggers)
         {
             (Collider a, Collider b) = kv.Value;
             if (triggers.ContainsKey(kv.Key)) continue;
             if (Registered(a) && Registered(b) && (a.IsTrigger || b.IsTrigger) && (Sleeping(a) || Sleeping(b))
-                && LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer))
+                && !Awake(a) && !Awake(b) && LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer))
                 triggers.Add(kv.Key, kv.Value);
         }
         triggerEvents.Clear();

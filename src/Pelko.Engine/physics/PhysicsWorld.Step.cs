@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
     {
         Rigidbody rb = link.Rigidbody!;
         RigidBody body = link.Body;
+        link.ActiveAtStart = body.IsActive;
         bool dynamic = !rb.IsKinematic;
         if (rb.PendingPosition.HasValue || rb.PendingRotation.HasValue) ApplyMove(link, rb, dt);
         if (rb.HasPendingForces)

@@ -120,6 +120,43 @@ public class ContactTests
         Assert.Equal(new[] { "enter Ball", "stay Ball" }, zone.Log);
     }
 
+    /// <summary>
+    /// A parked vehicle asleep with its handle trigger, and a walker who stood in it and slept too: moved
+    /// within it, the walker stays; moved away (awake, so the pair is met again), both hear the exit. Kept
+    /// as overlapping because one side slept, the pair went on sending stays to a walker far away.
+    /// </summary>
+    [Fact]
+    public void Trigger_OfASleepingBody_HearsTheExitOfAnAwakeBodyLeavingIt()
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        SceneObject crate = s.Scene.Create("Crate", new Vector3(0f, 0.5f, 0f));
+        crate.AddComponent<BoxCollider>();
+        Rigidbody parked = crate.AddComponent<Rigidbody>();
+        SceneObject handle = crate.CreateChild("Handle");
+        // Clear of the floor, so the zone meets only the walker.
+        handle.Transform.LocalPosition = new Vector3(2f, 0.4f, 0f);
+        var zone = handle.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(2f, 1.6f, 2f);
+        zone.IsTrigger = true;
+        Recorder heard = crate.AddComponent<Recorder>();
+        Rigidbody walker = s.Ball("Walker", new Vector3(2f, 0.5f, 0f));
+        Recorder walked = walker.SceneObject.AddComponent<Recorder>();
+        s.Seconds(8f);
+        Assert.True(parked.IsSleeping && walker.IsSleeping, "both came to rest");
+
+        // Awake again but still inside: it stays.
+        walker.Transform.Position = new Vector3(2.3f, 0.5f, 0f);
+        s.Seconds(0.5f);
+        Assert.Equal(new[] { "enter Walker", "stay Walker" }, heard.Log);
+
+        walker.Transform.Position = new Vector3(12f, 0.5f, 0f);
+        s.Seconds(1f);
+        Assert.True(parked.IsSleeping, "nothing woke the parked one");
+        Assert.Equal(new[] { "enter Walker", "stay Walker", "exit Walker" }, heard.Log);
+        Assert.Equal(new[] { "enter Handle", "stay Handle", "exit Handle" }, walked.Log);
+    }
+
     [Fact]
     public void IgnoredLayerPair_NeitherCollidesNorTriggers()
     {
