@@ -62,10 +62,8 @@ public abstract partial class DriveVehicleBase : Behaviour
             ControlMode? mode = GameControl.manager?.controlMode;
             if (mode == ControlMode.touch) return GameControl.driving;
             if (mode != ControlMode.simple) return false;
-            bool held = Input.GetKey(Key.F);
             // The F still held from getting off is not a new request: it would put the rider straight back on.
-            if (!held) fHeldSinceGettingOff = false;
-            return held && !fHeldSinceGettingOff;
+            return Input.GetKey(Key.F) && !fHeldSinceGettingOff;
         }
     }
 
@@ -118,6 +116,8 @@ public abstract partial class DriveVehicleBase : Behaviour
 
     protected override void Update()
     {
+        // Let go anywhere, not only where a handle reads the request: held again on the way back, F asks anew.
+        if (fHeldSinceGettingOff && !Input.GetKey(Key.F)) fHeldSinceGettingOff = false;
         if (gettingOnCar) GetinCar();
         else if (gettingOnBike) GetinBike();
     }

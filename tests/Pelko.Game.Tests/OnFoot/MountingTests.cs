@@ -76,12 +76,18 @@ public sealed class MountingTests
         }
     }
 
+    /// <summary>
+    /// With <paramref name="away"/>, the rider walks off still holding F (out of the handle's reach the
+    /// prompt goes), lets go there, holds F again and walks back in with it held.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void F_StillHeldAfterGettingOff_DoesNotGetBackOn_UntilItIsPressedAgain(bool car)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void F_StillHeldAfterGettingOff_DoesNotGetBackOn_UntilItIsPressedAgain(bool car, bool away)
     {
-        (OnFootFixture f, DriveVehicle d, _) = AtHandle(car);
+        (OnFootFixture f, DriveVehicle d, VehicleMountPoints vehicle) = AtHandle(car);
         using (f)
         {
             bool mounting() => car ? d.gettingOnCar : d.gettingOnBike;
@@ -92,9 +98,21 @@ public sealed class MountingTests
             f.Steps(100);
             Assert.False(mounting(), "the held F of getting off put the rider back on");
 
+            Vector3 handle = vehicle.handleTrigger!.Position + new Vector3(-0.3f, 0f, 0.2f);
+            if (away)
+            {
+                d.Transform.Position = handle + new Vector3(-12f, 0f, 0f);
+                f.Steps(5);
+                Assert.False(f.Hub.getInVehicle!.ActiveSelf, $"the get-in prompt still shows out of the handle's reach, at {d.Transform.Position}");
+            }
             f.Keys.Up(Key.F);
             f.Steps(2);
             f.Keys.Down(Key.F);
+            if (away)
+            {
+                f.Steps(2);
+                d.Transform.Position = handle;
+            }
             Assert.True(f.StepUntil(() => d.Seated, 8f), "a fresh hold gets on again");
         }
     }
