@@ -45,7 +45,7 @@ internal sealed class KeptStatics : IDisposable
     /// Pairs the offered bodies with the colliders of <paramref name="next"/> (built, not yet awake)
     /// that will be static and build them exactly. False when keeping is not worth it: taking the
     /// unmatched bodies out of the world one by one would cost more than the matched ones save (a
-    /// track whose ground mesh was built anew, thirty thousand triangles).
+    /// place built afresh because its tree could not be recorded).
     /// </summary>
     public bool Match(Scene next)
     {

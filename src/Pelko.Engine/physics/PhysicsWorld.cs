@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDest
     void ISceneActivatedSystem.SceneActivated()
     {
         Flush();
-        ReleaseKept();
+        ReleaseKept(); // Flush releases them only when it had queued work
     }
 
     /// <summary>The physics of a scene, created on first use.</summary>
