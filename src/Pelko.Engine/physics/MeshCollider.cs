@@ -44,7 +44,7 @@ public sealed class MeshCollider : Collider
         if (posed.Length != Vertices.Length) posed = new Vector3[Vertices.Length];
         for (int i = 0; i < Vertices.Length; i++) posed[i] = pose.Apply(Vertices[i]);
         TriangleMesh mesh = TriangleMesh.Create<Vector3>(posed, Indices);
-        foreach (TriangleShape t in TriangleShape.CreateAllShapes(mesh)) into.Add(t);
+        for (int i = 0; i < mesh.Indices.Length; i++) into.Add(new MeshTriangleShape(mesh, i));
     }
 
     internal override float Volume(Vector3 scale) => 0f;

@@ -59,7 +59,6 @@ public class QueryTests
         using PhysicsScene s = Row(out _, out _, out _);
         s.MeshFloor(y: -0.25f);
         var hits = new List<RaycastHit>();
-        // Off the grid lines: a ray exactly along a triangle edge may slip between the two triangles.
         int n = s.Physics.RaycastAll(new Vector3(0, 5, 0.3f), new Vector3(0.6f, -0.5f, 0), hits, 100f);
         Assert.Equal(n, hits.Count);
         Assert.Contains(hits, h => h.Collider is MeshCollider);
