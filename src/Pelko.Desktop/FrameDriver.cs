@@ -23,6 +23,7 @@ public interface IFrameView
 /// The frame loop both hosts share: simulate, draw, GUI, end of frame, then the report's samples,
 /// and the stop rules of the command line. simMs is <see cref="World.Simulate"/> alone; drawMs is
 /// the drawing and the GUI pass through presenting (a headless run draws nothing, so only its GUI).
+/// A scene load's ms is its whole frames, the end of frame that builds the scene included.
 /// </summary>
 public sealed class FrameDriver
 {
@@ -67,7 +68,8 @@ public sealed class FrameDriver
 
         view.EndFrame(world);
         world.EndFrame();
-        report.SampleFrame(world, (simulated - start) * TickToMs, (drawn - drawStart) * TickToMs);
+        long end = Stopwatch.GetTimestamp();
+        report.SampleFrame(world, (simulated - start) * TickToMs, (drawn - drawStart) * TickToMs, (end - start) * TickToMs);
         return !last && !world.QuitRequested;
     }
 }

@@ -32,8 +32,11 @@ public sealed class RunReport
     /// <summary>Wall-clock milliseconds from the process start to the end of the first frame (start-up, as a player waits for it).</summary>
     public double StartupMs { get; private set; }
 
-    /// <summary>Call once per frame, after the frame's work.</summary>
-    public void SampleFrame(World world, double simMs, double drawMs)
+    /// <summary>
+    /// Call once per frame, after the frame's work. frameMs is the whole frame through the world's end of
+    /// frame, where a scene is built and switched to: a load's time is mostly outside simMs and drawMs.
+    /// </summary>
+    public void SampleFrame(World world, double simMs, double drawMs, double frameMs)
     {
         Frames++;
         if (Frames == 1) StartupMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -59,7 +62,7 @@ public sealed class RunReport
                 {
                     loadFrames++;
                     loadBytes += now - allocEnd;
-                    loadMs += simMs + drawMs;
+                    loadMs += frameMs;
                 }
             }
             allocEnd = now;
@@ -71,7 +74,7 @@ public sealed class RunReport
 
     public double AllocBytesPerFrame => allocFrames == 0 ? 0 : (allocEnd - allocStart) / (double)allocFrames;
 
-    /// <summary>Scene loads after the warm-up: how many scenes were built, and the bytes and ms of their frames (all in <see cref="AllocBytesPerFrame"/> too).</summary>
+    /// <summary>Scene loads after the warm-up: how many scenes were built, and the bytes and whole-frame ms of their frames (the bytes are in <see cref="AllocBytesPerFrame"/> too).</summary>
     public (int Count, long Frames, double Ms, long Bytes) Loads => (loads, loadFrames, loadMs, loadBytes);
 
     /// <exception cref="ReportWriteException">The file could not be written (its folder was checked at start).</exception>

@@ -101,4 +101,27 @@ public sealed class FrameDriverTests
         Assert.Equal(count, report.Loads.Count);
         Assert.Equal(frames, report.Loads.Frames);
     }
+
+    [Theory]
+    [InlineData(new[] { 2.5 }, 2)]
+    [InlineData(new[] { 2.5, 3.5 }, 4)]
+    public void A_loads_ms_is_its_whole_frames_not_only_their_simulation_and_drawing(double[] reloads, int loadFrames)
+    {
+        using var world = new World(new WorldOptions
+        {
+            Scenes = new SceneTable().Add("Reloads", s => s.Create("Reloader").AddComponent<Reloader>().At = reloads),
+        });
+        world.LoadSceneNow(0);
+        var report = new RunReport();
+        // The scene is built in the end of frame, outside the simulation's 1 ms and the drawing's 2 ms.
+        for (int i = 0; i < 240; i++)
+        {
+            world.Simulate(1f / 60f);
+            world.RunGui();
+            world.EndFrame();
+            report.SampleFrame(world, simMs: 1, drawMs: 2, frameMs: 30);
+        }
+        Assert.Equal(loadFrames, report.Loads.Frames);
+        Assert.Equal(30.0 * loadFrames, report.Loads.Ms, 6);
+    }
 }
