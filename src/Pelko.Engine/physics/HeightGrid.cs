@@ -159,6 +159,9 @@ internal sealed class HeightGrid
         return false;
     }
 
+    // A hair generous at the edges, so a ray along a seam finds one side.
+    private const float EdgeSlack = 1e-5f;
+
     private bool RayCell(int i, int k, Vector3 o, Vector3 d, float max, out float distance, out Vector3 normal)
     {
         distance = float.PositiveInfinity;
@@ -166,7 +169,7 @@ internal sealed class HeightGrid
         for (int half = 0; half < 2; half++)
         {
             Triangle(i, k, half, out Vector3 a, out Vector3 b, out Vector3 c);
-            if (RayTriangle(o, d, a, b, c, out float t) && t <= max && t < distance)
+            if (TriangleRay.Cast(o, d, a, b, c, EdgeSlack, out float t) && t <= max && t < distance)
             {
                 distance = t;
                 normal = Vector3.Cross(b - a, c - a);
@@ -175,26 +178,6 @@ internal sealed class HeightGrid
         if (float.IsPositiveInfinity(distance)) return false;
         normal = Vector3.Normalize(normal);
         return true;
-    }
-
-    /// <summary>Ray–triangle test for the upper face, a hair generous at the edges so a ray along a seam finds one side.</summary>
-    private static bool RayTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t)
-    {
-        t = 0f;
-        Vector3 e1 = b - a, e2 = c - a;
-        Vector3 p = Vector3.Cross(d, e2);
-        float det = Vector3.Dot(e1, p);
-        // Seen from above only, as the ground's triangle shapes answer rays.
-        if (det < 1e-12f) return false;
-        float inv = 1f / det;
-        Vector3 s = o - a;
-        float u = Vector3.Dot(s, p) * inv;
-        if (u < -1e-5f || u > 1f + 1e-5f) return false;
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(d, q) * inv;
-        if (v < -1e-5f || u + v > 1f + 1e-5f) return false;
-        t = Vector3.Dot(e2, q) * inv;
-        return t >= 0f;
     }
 
     private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)

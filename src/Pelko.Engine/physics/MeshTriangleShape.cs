@@ -18,31 +18,15 @@ internal sealed class MeshTriangleShape : TriangleShape
     {
     }
 
-    /// <summary>Möller–Trumbore with closed bounds; back faces are culled, as in Jitter2's own test.</summary>
+    /// <summary>The ground's triangle test; back faces are culled, as in Jitter2's own test.</summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
-        lambda = 0f;
         ref readonly TriangleMesh.Triangle t = ref Mesh.Indices[Index];
         JVector a = Mesh.Vertices[t.IndexA], b = Mesh.Vertices[t.IndexB], c = Mesh.Vertices[t.IndexC];
-        JVector ab = b - a, ac = c - a;
-        JVector face = JVector.Cross(ab, ac);
-        // Front faces look against the ray; edge-on and back-facing triangles are not hit.
-        if (JVector.Dot(face, direction) >= 0f) return false;
-        JVector p = JVector.Cross(direction, ac);
-        float det = JVector.Dot(ab, p);
-        if (det == 0f) return false;
-        float inv = 1f / det;
-        JVector s = origin - a;
-        float u = JVector.Dot(s, p) * inv;
-        if (u < -EdgeSlack || u > 1f + EdgeSlack) return false;
-        JVector q = JVector.Cross(s, ab);
-        float v = JVector.Dot(direction, q) * inv;
-        if (v < -EdgeSlack || u + v > 1f + EdgeSlack) return false;
-        float l = JVector.Dot(ac, q) * inv;
-        if (l < 0f) return false;
-        lambda = l;
-        normal = JVector.Normalize(face);
+        if (!TriangleRay.Cast(Conv.ToV(origin), Conv.ToV(direction), Conv.ToV(a), Conv.ToV(b), Conv.ToV(c), EdgeSlack, out lambda))
+            return false;
+        normal = JVector.Normalize(JVector.Cross(b - a, c - a));
         return true;
     }
 }
