@@ -9,20 +9,9 @@ namespace Pelko.Game.Content.Bikes;
 /// </summary>
 internal static class BikeMeshes
 {
-    private static readonly Dictionary<(string Part, int Id, float A, float B), Mesh> Made = new();
+    private static readonly MadeOnce<(string Part, int Id, float A, float B), Mesh> Made = new();
 
     /// <summary>The mesh of <paramref name="part"/> number <paramref name="id"/> at sizes <paramref name="a"/>, <paramref name="b"/>; built by <paramref name="build"/> the first time.</summary>
     public static Mesh Of(string part, int id, Func<Mesh> build, float a = 0f, float b = 0f)
-    {
-        var key = (part, id, a, b);
-        lock (Made)
-        {
-            if (!Made.TryGetValue(key, out Mesh? mesh))
-            {
-                mesh = build();
-                Made.Add(key, mesh);
-            }
-            return mesh;
-        }
-    }
+        => Made.Get((part, id, a, b), _ => build());
 }

@@ -9,20 +9,9 @@ namespace Pelko.Game.Content.Cars;
 /// </summary>
 internal static class CarMeshes
 {
-    private static readonly Dictionary<(string Part, CarProportions Shape, bool Taxi), Mesh> Made = new();
+    private static readonly MadeOnce<(string Part, CarProportions Shape, bool Taxi), Mesh> Made = new();
 
     /// <summary>The mesh of <paramref name="part"/> for a car of <paramref name="shape"/>; built by <paramref name="build"/> the first time.</summary>
     public static Mesh Of(string part, CarProportions shape, bool taxi, Func<Mesh> build)
-    {
-        var key = (part, shape, taxi);
-        lock (Made)
-        {
-            if (!Made.TryGetValue(key, out Mesh? mesh))
-            {
-                mesh = build();
-                Made.Add(key, mesh);
-            }
-            return mesh;
-        }
-    }
+        => Made.Get((part, shape, taxi), _ => build());
 }

@@ -11,7 +11,7 @@ namespace Pelko.Game.Content.Characters;
 /// </summary>
 public sealed class RiderOutfit
 {
-    private static readonly Dictionary<(CharacterLook, HelmetLook?, JacketLook?), Mesh?[]> Made = new();
+    private static readonly MadeOnce<(CharacterLook, HelmetLook?, JacketLook?), Mesh?[]> Made = new();
 
     private readonly CharacterLook person;
     private readonly Mesh?[] meshes;
@@ -43,18 +43,7 @@ public sealed class RiderOutfit
     }
 
     private static Mesh?[] MeshesOf(CharacterLook person, HelmetLook? helmet, JacketLook? jacket)
-    {
-        var key = (person, helmet, jacket);
-        lock (Made)
-        {
-            if (!Made.TryGetValue(key, out Mesh?[]? meshes))
-            {
-                meshes = Build(person, helmet, jacket);
-                Made.Add(key, meshes);
-            }
-            return meshes;
-        }
-    }
+        => Made.Get((person, helmet, jacket), static k => Build(k.Item1, k.Item2, k.Item3));
 
     private static Mesh?[] Build(CharacterLook person, HelmetLook? helmet, JacketLook? jacket)
     {

@@ -16,7 +16,7 @@ public static class RiderParts
     /// Each item's meshes, made once per process and shared by every rider wearing it: nothing changes
     /// a built item, and the player's whole wardrobe (about 5 MB) was built again on every load.
     /// </summary>
-    private static readonly Dictionary<(CharacterLook? Character, HelmetLook? Helmet, JacketLook? Jacket, bool Slim), Mesh?[]> Made = new();
+    private static readonly MadeOnce<(CharacterLook? Character, HelmetLook? Helmet, JacketLook? Jacket, bool Slim), Mesh?[]> Made = new();
 
     public static SceneObject Character(SceneObject root, CharacterLook look, Material material)
         => Item(root, "Karakter " + look.Name, material, (look, null, null, false), s => Character(s, look));
@@ -151,17 +151,10 @@ public static class RiderParts
     }
 
     private static Mesh?[] MeshesOf((CharacterLook?, HelmetLook?, JacketLook?, bool) look, Action<JointShapes> dress)
-    {
-        lock (Made)
+        => Made.Get(look, _ =>
         {
-            if (!Made.TryGetValue(look, out Mesh?[]? meshes))
-            {
-                var shapes = new JointShapes();
-                dress(shapes);
-                meshes = shapes.ToMeshes();
-                Made.Add(look, meshes);
-            }
-            return meshes;
-        }
-    }
+            var shapes = new JointShapes();
+            dress(shapes);
+            return shapes.ToMeshes();
+        });
 }
