@@ -10,15 +10,7 @@ public sealed class BikeMeshSharingTests
     private static SceneObject Bike(World w, int model)
         => w.Instantiate(new Template("Motor", s => BikeModels.CreateTraffic(s, model, Vector3.Zero, Quaternion.Identity).SceneObject));
 
-    private static Mesh MeshOf(SceneObject bike, string part) => FindPart(bike.Transform, part)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
-
-    private static Transform? FindPart(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name) return t;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (FindPart(t.GetChild(i), name) is { } found) return found;
-        return null;
-    }
+    private static Mesh MeshOf(SceneObject bike, string part) => bike.Transform.FindDeep(part)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
 
     [Theory]
     [InlineData("MainBody")]

@@ -11,15 +11,7 @@ public sealed class CarMeshSharingTests
     private static SceneObject Car(World w, int model)
         => w.Instantiate(new Template("Mobil", s => CarModels.Create(s, model, Vector3.Zero, Quaternion.Identity, VehicleStatus.EmptyOff).Root));
 
-    private static MeshRenderer PartOf(SceneObject car, string part) => FindPart(car.Transform, part)!.SceneObject.GetComponent<MeshRenderer>()!;
-
-    private static Transform? FindPart(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name) return t;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (FindPart(t.GetChild(i), name) is { } found) return found;
-        return null;
-    }
+    private static MeshRenderer PartOf(SceneObject car, string part) => car.Transform.FindDeep(part)!.SceneObject.GetComponent<MeshRenderer>()!;
 
     [Theory]
     [InlineData("Body")]
