@@ -206,18 +206,7 @@ public sealed class DrivingTests
     {
         AIVehicle agent = null!;
         Node stop = null!;
-        using var f = new TrafficFixture((_, s) =>
-        {
-            WaysControl j = TrafficNetworkKit.Junction(s, s.Create("Jaringan"), "Simpang", new Vector3(0f, 0f, 60f));
-            VehiclePath p = TrafficFixture.StraightPath(s, "Masuk", Vector3.Zero, 3);
-            TrafficNetworkKit.Arrive(j, 4, p);
-            stop = TrafficNetworkKit.Last(p);
-            agent = TrafficFixture.Agent(s, new Vector3(0f, 0f, 36f));
-            agent.currentNode = TrafficNetworkKit.First(p).Transform;
-            agent.nextNode = stop.Transform;
-            agent.wayMove = WayMove.Right;
-            agent.myStatue = Node.PreviousPoint;
-        });
+        using var f = new TrafficFixture((_, s) => (agent, stop) = TowardsALight(s, 36f, fromNode: 0));
         stop.trafficMode = TrafficMode.Wait;
         f.Frames(2);
         Assert.Same(stop.Transform, agent.currentNode);
@@ -239,20 +228,8 @@ public sealed class DrivingTests
     {
         AIVehicle agent = null!;
         Node stop = null!;
-        using var f = new TrafficFixture((_, s) =>
-        {
-            WaysControl j = TrafficNetworkKit.Junction(s, s.Create("Jaringan"), "Simpang", new Vector3(0f, 0f, 60f));
-            VehiclePath p = TrafficFixture.StraightPath(s, "Masuk", Vector3.Zero, 3);
-            TrafficNetworkKit.Arrive(j, 4, p);
-            stop = TrafficNetworkKit.Last(p);
-            // 26 m short of the stop node: 16 m before the stop node's own brake takes over.
-            agent = TrafficFixture.Agent(s, new Vector3(0f, 0f, 12f));
-            Node middle = p.Transform.GetChild(1).SceneObject.GetComponent<Node>()!;
-            agent.currentNode = middle.Transform;
-            agent.nextNode = stop.Transform;
-            agent.wayMove = WayMove.Right;
-            agent.myStatue = Node.PreviousPoint;
-        });
+        // 26 m short of the stop node: 16 m before the stop node's own brake takes over.
+        using var f = new TrafficFixture((_, s) => (agent, stop) = TowardsALight(s, 12f, fromNode: 1));
         stop.trafficMode = light;
         agent.vehicleSpeed = speed;
         f.Frames(1);
@@ -260,5 +237,20 @@ public sealed class DrivingTests
         Assert.False(agent.trafficStop);
         Assert.Equal(slows, agent.AIBrake);
         Assert.Equal(slows, agent.AIAccel == 0f);
+    }
+
+    /// <summary>An agent at <paramref name="z"/> on a three-node road into a junction 60 m ahead, heading for the road's last node, where a light that is not green holds it.</summary>
+    private static (AIVehicle Agent, Node Stop) TowardsALight(Scene s, float z, int fromNode)
+    {
+        WaysControl j = TrafficNetworkKit.Junction(s, s.Create("Jaringan"), "Simpang", new Vector3(0f, 0f, 60f));
+        VehiclePath p = TrafficFixture.StraightPath(s, "Masuk", Vector3.Zero, 3);
+        TrafficNetworkKit.Arrive(j, 4, p);
+        Node stop = TrafficNetworkKit.Last(p);
+        AIVehicle agent = TrafficFixture.Agent(s, new Vector3(0f, 0f, z));
+        agent.currentNode = p.Transform.GetChild(fromNode);
+        agent.nextNode = stop.Transform;
+        agent.wayMove = WayMove.Right;
+        agent.myStatue = Node.PreviousPoint;
+        return (agent, stop);
     }
 }
