@@ -83,6 +83,16 @@ public sealed class FrameDriverTests
         }
     }
 
+    private static World Reloading(double[] reloads)
+    {
+        var world = new World(new WorldOptions
+        {
+            Scenes = new SceneTable().Add("Reloads", s => s.Create("Reloader").AddComponent<Reloader>().At = reloads),
+        });
+        world.LoadSceneNow(0);
+        return world;
+    }
+
     [Theory]
     [InlineData(new double[0], 0, 0)]
     [InlineData(new[] { 1.0 }, 0, 0)]          // inside the warm-up: not measured
@@ -90,11 +100,7 @@ public sealed class FrameDriverTests
     [InlineData(new[] { 2.5, 3.5 }, 2, 4)]
     public void Loads_after_the_warm_up_are_counted_with_their_frames(double[] reloads, int count, long frames)
     {
-        using var world = new World(new WorldOptions
-        {
-            Scenes = new SceneTable().Add("Reloads", s => s.Create("Reloader").AddComponent<Reloader>().At = reloads),
-        });
-        world.LoadSceneNow(0);
+        using World world = Reloading(reloads);
         var report = new RunReport();
         var driver = new FrameDriver(world, report, frames: null, seconds: 4, measureIntervals: false);
         while (driver.RunFrame(1f / 60f, new Recorder())) { }
@@ -107,11 +113,7 @@ public sealed class FrameDriverTests
     [InlineData(new[] { 2.5, 3.5 }, 4)]
     public void A_loads_ms_is_its_whole_frames_not_only_their_simulation_and_drawing(double[] reloads, int loadFrames)
     {
-        using var world = new World(new WorldOptions
-        {
-            Scenes = new SceneTable().Add("Reloads", s => s.Create("Reloader").AddComponent<Reloader>().At = reloads),
-        });
-        world.LoadSceneNow(0);
+        using World world = Reloading(reloads);
         var report = new RunReport();
         // The scene is built in the end of frame, outside the simulation's 1 ms and the drawing's 2 ms.
         for (int i = 0; i < 240; i++)
