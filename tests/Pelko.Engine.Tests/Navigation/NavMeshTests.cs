@@ -139,6 +139,7 @@ public class NavMeshTests
                 Assert.True(mesh.SamplePosition(p, out _, 0.02f, NavArea.AllAreas), $"path point {p} is off the mesh");
             }
     }
+
     // A pavement strip 100 long and 1.7 wide in 2 m slabs, as beside a race track.
     private static NavMesh Strip()
     {
